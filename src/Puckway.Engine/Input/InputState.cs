@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Puckway.Engine.Input;
+
+/// <summary>
+/// The input the game reads in a frame: the primary pointer (touch or mouse button 0) and the keyboard.
+/// Positions are in pixels with x to the right and y up from the bottom-left corner. Everything that produces
+/// input (the window, tests, scripts, the keyboard-to-swipe mapping) injects events here; they take effect at
+/// the next poll (step 2 of a frame), in the order injected.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Queue<InputEvent> queue = new();
+    private readonly object gate = new();
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] pressed = new bool[KeyCount];
+    private readonly bool[] released = new bool[KeyCount];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    public InputState(int screenWidth, int screenHeight) => SetScreenSize(screenWidth, screenHeight);
+
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer is down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer was lifted this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool IsKeyHeld(Key key) => held[(int)key];
+    public bool WasKeyPressed(Key key) => pressed[(int)key];
+    public bool WasKeyReleased(Key key) => released[(int)key];
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    // --- injection ---
+
+    public void InjectPress(float x, float y) => Enqueue(new InputEvent(InputEventKind.Press, new Vector2(x, y), default));
+    public void InjectMove(float x, float y) => Enqueue(new InputEvent(InputEventKind.Move, new Vector2(x, y), default));
+    public void InjectRelease() => Enqueue(new InputEvent(InputEventKind.Release, default, default));
+    public void InjectKeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, default, key));
+    public void InjectKeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, default, key));
+
+    public int PendingEvents
+    {
+        get { lock (gate) return queue.Count; }
+    }
+
+    private void Enqueue(InputEvent e)
+    {
+        lock (gate) queue.Enqueue(e);
+    }
+
+    /// <summary>Step 2 of a frame: clears the per-frame flags and applies the queued events.</summary>
+    internal void Poll()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        Array.Clear(pressed);
+        Array.Clear(released);
+        lock (gate)
+        {
+            while (queue.Count > 0) Apply(queue.Dequeue());
+        }
+    }
+
+    private void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Press:
+                PointerPosition = e.Position;
+                if (!PointerHeld) PointerPressed = true;
+                PointerHeld = true;
+                break;
+            case InputEventKind.Move:
+                PointerPosition = e.Position;
+                break;
+            case InputEventKind.Release:
+                if (PointerHeld) PointerReleased = true;
+                PointerHeld = false;
+                break;
+            case InputEventKind.KeyDown:
+                if (!held[(int)e.Key]) pressed[(int)e.Key] = true;
+                held[(int)e.Key] = true;
+                break;
+            case InputEventKind.KeyUp:
+                if (held[(int)e.Key]) released[(int)e.Key] = true;
+                held[(int)e.Key] = false;
+                break;
+        }
+    }
+
+    private enum InputEventKind { Press, Move, Release, KeyDown, KeyUp }
+
+    private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key);
+}

@@ -1,0 +1,282 @@
+namespace Puckway.Engine.Scene;
+
+/// <summary>
+/// Runs component callbacks in the engine's fixed order and keeps the creation-ordered component list.
+///
+/// <para><b>Creation.</b> <c>Instantiate</c> builds the whole tree first, then runs <c>OnCreate</c> of every
+/// component on an active object, depth-first (an object's components before its children), then
+/// <c>OnEnable</c> of all of them in the same order. An <c>Instantiate</c> inside <c>OnCreate</c> completes its
+/// own two passes before it returns. A component on an inactive object is created when the object is first
+/// activated. A component added to a live, active object is created and enabled at once.</para>
+///
+/// <para><b>When things happen within a frame</b> (frame N is the N-th call of <see cref="World.Step"/>):</para>
+/// <list type="table">
+/// <item><term>OnStart</term><description>step 3 of the first frame that begins after the component was created
+/// while enabled; a component created during another's OnStart starts in the same step. So a component
+/// instantiated in OnUpdate of frame N starts (and first updates) in frame N+1.</description></item>
+/// <item><term>OnUpdate / OnLateUpdate</term><description>steps 5 and 8, in creation order, only for started,
+/// enabled components on active objects; they run at time scale 0 too.</description></item>
+/// <item><term>delayed call</term><description>step 6 of the first frame whose time has reached its due time
+/// (due = time when scheduled + delay). One scheduled during steps 1–5 of frame N with delay 0 runs in frame N;
+/// one scheduled in steps 6–9 waits for frame N+1.</description></item>
+/// <item><term>routine</term><description>runs to its first yield when started; "wait a frame" resumes in step 6 of
+/// the next frame; "wait s seconds" in step 6 of the first frame whose time is at least start + s.</description></item>
+/// <item><term>tween</term><description>one created in steps 1–6 of frame N reads its start value and advances by
+/// that frame's delta in step 7 of frame N; one created in steps 7–9 starts in frame N+1.</description></item>
+/// <item><term>Destroy</term><description>step 9 of the frame in which it was called (OnDisable, then OnDestroy);
+/// with a delay, step 9 of the frame in which the delay ran out.</description></item>
+/// <item><term>scene activation</term><description>step 3: the builder of a loaded scene runs, its objects are
+/// created and enabled, and they start in step 3 of the next frame.</description></item>
+/// </list>
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Component> all = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<EngineObject> pendingDestroy = new();
+    private long nextCreationOrder;
+    private bool hasDead;
+
+    internal Lifecycle(World world) => this.world = world;
+
+    /// <summary>Live components in creation order (destroyed ones drop out at the end of the frame).</summary>
+    internal IReadOnlyList<Component> Components => all;
+
+    // --- creation and activation ---
+
+    internal void Activate(SceneObject root)
+    {
+        CreatePass(root);
+        EnablePass(root);
+    }
+
+    internal void CreateAndEnable(Component c)
+    {
+        Create(c);
+        EnableIfReady(c);
+    }
+
+    private void CreatePass(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        for (int i = 0; i < obj.Components.Count; i++)
+        {
+            var c = obj.Components[i];
+            if (!c.IsCreated && !c.IsDestroyed) Create(c);
+            if (!obj.ActiveInHierarchy) return;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CreatePass(children[i].SceneObject);
+    }
+
+    private void EnablePass(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        for (int i = 0; i < obj.Components.Count; i++)
+        {
+            EnableIfReady(obj.Components[i]);
+            if (!obj.ActiveInHierarchy) return;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) EnablePass(children[i].SceneObject);
+    }
+
+    private void Create(Component c)
+    {
+        c.IsCreated = true;
+        c.CreationOrder = nextCreationOrder++;
+        all.Add(c);
+        pendingStart.Add(c);
+        Call(c, static x => x.OnCreate(), "OnCreate");
+    }
+
+    internal void EnableIfReady(Component c)
+    {
+        if (!c.IsCreated || c.IsRunning || c.IsDestroyed || !c.Enabled) return;
+        var obj = c.SceneObject;
+        if (!obj.IsLive || !obj.ActiveInHierarchy) return;
+        c.IsRunning = true;
+        Call(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    internal void DisableIfRunning(Component c, bool stopRoutines)
+    {
+        if (stopRoutines) world.Scheduler.StopRoutines(c);
+        if (!c.IsRunning) return;
+        c.IsRunning = false;
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void Deactivate(SceneObject obj)
+    {
+        // Runs for an object that just stopped being active in the hierarchy: its own subtree.
+        for (int i = 0; i < obj.Components.Count; i++) DisableIfRunning(obj.Components[i], stopRoutines: true);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Deactivate(children[i].SceneObject);
+    }
+
+    // --- the per-frame passes ---
+
+    internal void RunStarts()
+    {
+        // Index loop: a component created by another's OnStart starts in this same pass.
+        int kept = 0;
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed) continue;
+            if (!c.IsRunning) { pendingStart[kept++] = c; continue; }
+            c.IsStarted = true;
+            Call(c, static x => x.OnStart(), "OnStart");
+        }
+        // Components added after the loop read their index are beyond 'i'; keep them.
+        pendingStart.RemoveRange(kept, pendingStart.Count - kept);
+    }
+
+    internal void RunUpdates()
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsRunning && c.IsStarted && !c.IsDestroyed) Call(c, static x => x.OnUpdate(), "OnUpdate");
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsRunning && c.IsStarted && !c.IsDestroyed) Call(c, static x => x.OnLateUpdate(), "OnLateUpdate");
+        }
+    }
+
+    internal void Broadcast(Action<Component> callback, string name)
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsRunning && !c.IsDestroyed) Call(c, callback, name);
+        }
+    }
+
+    // --- destruction ---
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        pendingDestroy.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        pendingDestroy.Add(c);
+    }
+
+    /// <summary>Step 9: destroys what was queued this frame, including what OnDestroy handlers queue.</summary>
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            switch (pendingDestroy[i])
+            {
+                case SceneObject obj: DestroyNow(obj); break;
+                case Component c: DestroyNow(c); break;
+            }
+        }
+        pendingDestroy.Clear();
+        if (hasDead)
+        {
+            all.RemoveAll(static c => c.IsDestroyed);
+            hasDead = false;
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at once: OnDisable of running components, then OnDestroy.</summary>
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        DisableTree(obj);
+        DestroyTree(obj);
+        obj.Transform.DetachForDestroy();
+    }
+
+    private void DisableTree(SceneObject obj)
+    {
+        for (int i = 0; i < obj.Components.Count; i++) DisableIfRunning(obj.Components[i], stopRoutines: true);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DisableTree(children[i].SceneObject);
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        obj.IsDestroyPending = true;
+        for (int i = 0; i < obj.Components.Count; i++) FinishComponent(obj.Components[i]);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+        world.Tweens.KillTarget(obj);
+        obj.IsDestroyed = true;
+    }
+
+    internal void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        DisableIfRunning(c, stopRoutines: true);
+        FinishComponent(c);
+        c.SceneObjectOrNull?.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        world.Scheduler.CancelDelayedCalls(c);
+        world.Scheduler.StopRoutines(c);
+        if (c.IsCreated) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        world.Tweens.KillTarget(c);
+        c.IsDestroyed = true;
+        hasDead = true;
+    }
+
+    // --- errors ---
+
+    internal void Call(Component c, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e) when (world.CallbackErrors == CallbackErrorPolicy.Log)
+        {
+            LogFailure(c, name, e);
+        }
+    }
+
+    /// <summary>Runs game code on behalf of <paramref name="owner"/>; returns false when it threw and the policy is to log.</summary>
+    internal bool Guard<TState>(Component? owner, string what, TState state, Func<TState, bool> body)
+    {
+        try
+        {
+            return body(state);
+        }
+        catch (Exception e) when (world.CallbackErrors == CallbackErrorPolicy.Log)
+        {
+            LogFailure(owner, what, e);
+            return false;
+        }
+    }
+
+    private void LogFailure(Component? c, string what, Exception e) =>
+        world.Log.Error(c == null
+            ? $"{what} failed: {e}"
+            : $"{c.GetType().Name}.{what} on '{c.SceneObjectOrNull?.Name}' failed: {e}");
+}
+
+/// <summary>What happens when a component callback throws: logged as an error (the game goes on) or rethrown (tests).</summary>
+public enum CallbackErrorPolicy
+{
+    Log,
+    Throw,
+}

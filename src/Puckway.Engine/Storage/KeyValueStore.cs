@@ -1,0 +1,10 @@
+namespace Puckway.Engine.Storage;
+
+/// <summary>The persistent key-value store (placeholder until the storage module lands).</summary>
+public sealed class KeyValueStore
+{
+    /// <summary>Called once per frame with the real time; writes pending changes when they are due.</summary>
+    internal void Tick(double realTime) { }
+
+    public void Flush() { }
+}

@@ -1,0 +1,317 @@
+using Puckway.Engine.Input;
+using Puckway.Engine.Physics;
+using Puckway.Engine.Platform;
+using Puckway.Engine.Resources;
+using Puckway.Engine.Scene;
+using Puckway.Engine.Scenes;
+using Puckway.Engine.Storage;
+using Puckway.Engine.Time;
+using Puckway.Engine.Tweens;
+using SceneGraph = Puckway.Engine.Scenes.Scene;
+
+namespace Puckway.Engine;
+
+/// <summary>Settings a world is created with.</summary>
+public sealed record WorldOptions
+{
+    public int Seed { get; init; } = 1;
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public CallbackErrorPolicy CallbackErrors { get; init; } = CallbackErrorPolicy.Log;
+    public TextWriter? LogEcho { get; init; }
+    public KeyValueStore? Store { get; init; }
+}
+
+/// <summary>
+/// One running game world: the scene graph and every engine service, stepped one frame at a time by a host.
+/// There is no global state; two worlds in one process (as tests use) never see each other.
+///
+/// One frame, in this order: 1. advance time; 2. poll input; 3. scene-load progress and activation, then
+/// <c>OnStart</c> of new components; 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
+/// delayed calls; 7. tweens; 8. <c>OnLateUpdate</c>; 9. deferred destruction (then the store's coalesced
+/// flush); 10. drawing, which the backend does after <see cref="Step"/> returns.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneGraph> loadedScenes = new();
+    private int nextSceneHandle;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        CallbackErrors = options.CallbackErrors;
+        Time = new GameTime();
+        Log = new LogBook(() => Time.FrameCount, options.LogEcho);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(Time, Lifecycle);
+        Tweens = new TweenEngine();
+        Physics = new PhysicsWorld(this);
+        Input = new InputState(options.ScreenWidth, options.ScreenHeight);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry();
+        Store = options.Store ?? new KeyValueStore();
+        Random = new GameRandom(options.Seed);
+        Clock = new Clock();
+        PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
+        ActiveScene = CreateScene("");
+    }
+
+    public GameTime Time { get; }
+    public LogBook Log { get; }
+    public Lifecycle Lifecycle { get; }
+    public Scheduler Scheduler { get; }
+    public TweenEngine Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; }
+    public KeyValueStore Store { get; }
+    public GameRandom Random { get; }
+    public Clock Clock { get; }
+    public CallbackErrorPolicy CallbackErrors { get; set; }
+
+    /// <summary>The scene new root objects go to.</summary>
+    public SceneGraph ActiveScene { get; internal set; }
+
+    /// <summary>Holds the objects marked to survive scene loads.</summary>
+    public SceneGraph PersistentScene { get; }
+
+    /// <summary>Loaded scenes in load order (the persistent scene is not listed).</summary>
+    public IReadOnlyList<SceneGraph> LoadedScenes => loadedScenes;
+
+    public bool IsQuitting { get; private set; }
+
+    // --- the frame ---
+
+    /// <summary>Runs steps 1–9 of one frame with <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(double realDelta)
+    {
+        Time.Advance(realDelta);
+        Input.Poll();
+        Scenes.Step();
+        Lifecycle.RunStarts();
+        Physics.UpdateContacts();
+        Lifecycle.RunUpdates();
+        Scheduler.Step();
+        Tweens.Update(Time.DeltaTimeExact, Time.UnscaledDeltaTimeExact);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.FlushDestroyed();
+        Store.Tick(Time.RealTime);
+    }
+
+    /// <summary>The app went to the background (true) or came back (false). Components hear it, the store flushes.</summary>
+    public void Pause(bool paused)
+    {
+        Lifecycle.Broadcast(paused ? static c => c.OnPause(true) : static c => c.OnPause(false), "OnPause");
+        if (paused) Store.Flush();
+    }
+
+    /// <summary>The app is closing: components hear it once, then the store flushes.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Lifecycle.Broadcast(static c => c.OnQuit(), "OnQuit");
+        Store.Flush();
+    }
+
+    /// <summary>The immediate-mode debug pass, run by a window backend after the UI.</summary>
+    public void DrawGui() => Lifecycle.Broadcast(static c => c.OnDrawGui(), "OnDrawGui");
+
+    // --- objects ---
+
+    /// <summary>Creates a live, empty object under <paramref name="parent"/>, or as a root of the active scene.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        if (parent != null) return parent.SceneObject.CreateChild(name);
+        var obj = new SceneObject(this, name, live: true);
+        obj.SetSceneForNewRoot(ActiveScene);
+        ActiveScene.AddRoot(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="template"/> under <paramref name="parent"/> (or as a root of the active scene),
+    /// keeping the template's local placement, then creates and enables the whole tree.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        var root = new SceneObject(this, template.Name, live: false);
+        template.Build(root);
+        if (parent != null)
+        {
+            root.Transform.SetParent(parent, keepWorld: false);
+        }
+        else
+        {
+            root.SetSceneForNewRoot(ActiveScene);
+            ActiveScene.AddRoot(root);
+        }
+        root.MarkLive();
+        if (root.ActiveInHierarchy) Lifecycle.Activate(root);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of this frame, or at the end of the frame in which <paramref name="delay"/> seconds of scaled time have passed.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target == null) return;
+        if (delay > 0f) Scheduler.Delay(delay, () => Lifecycle.QueueDestroy(target));
+        else Lifecycle.QueueDestroy(target);
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target == null) return;
+        Lifecycle.QueueDestroy(target);
+    }
+
+    /// <summary>Destroys at once, running OnDisable and OnDestroy before returning. For loaders and tests.</summary>
+    public void DestroyImmediate(SceneObject? target)
+    {
+        if (target == null) return;
+        Lifecycle.DestroyNow(target);
+    }
+
+    /// <summary>Keeps the object's root (and so the object) alive across single-mode scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent != null) root = root.Parent;
+        var rootObject = root.SceneObject;
+        if (rootObject.Scene == PersistentScene) return;
+        rootObject.Scene?.RemoveRoot(rootObject);
+        rootObject.MoveToScene(PersistentScene);
+        PersistentScene.AddRoot(rootObject);
+    }
+
+    // --- finds ---
+
+    /// <summary>The first component of type T (in creation order) on an active object of a loaded scene.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive)
+        {
+            foreach (var root in AllRoots())
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive: true);
+                if (found != null) return found;
+            }
+            return null;
+        }
+        var all = Lifecycle.Components;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is T match && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && IsInWorld(c.SceneObject)) return match;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        var all = Lifecycle.Components;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is T match && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && IsInWorld(c.SceneObject)) list.Add(match);
+        }
+        return list;
+    }
+
+    /// <summary>The first active object with this tag, searching the loaded scenes' roots in order, depth-first.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in AllRoots())
+        {
+            var found = FindTagged(root, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var root in AllRoots()) CollectTagged(root, tag, list);
+        return list;
+    }
+
+    /// <summary>The first active object with this name anywhere in the loaded scenes (depth-first).</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in AllRoots())
+        {
+            if (!root.ActiveSelf) continue;
+            if (root.Name == name) return root;
+            var found = FindNamedActive(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindNamedActive(SceneObject obj, string name)
+    {
+        foreach (var child in obj.Transform.Children)
+        {
+            var o = child.SceneObject;
+            if (!o.ActiveSelf) continue;
+            if (o.Name == name) return o;
+            var found = FindNamedActive(o, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindTagged(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Tag == tag) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindTagged(child.SceneObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject obj, string tag, List<SceneObject> list)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj.Tag == tag) list.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectTagged(child.SceneObject, tag, list);
+    }
+
+    /// <summary>Root objects of the loaded scenes in load order, then the persistent ones.</summary>
+    public IEnumerable<SceneObject> AllRoots()
+    {
+        for (int s = 0; s < loadedScenes.Count; s++)
+        {
+            var roots = loadedScenes[s].RootObjects;
+            for (int i = 0; i < roots.Count; i++) yield return roots[i];
+        }
+        var persistent = PersistentScene.RootObjects;
+        for (int i = 0; i < persistent.Count; i++) yield return persistent[i];
+    }
+
+    private bool IsInWorld(SceneObject obj) => obj.IsLive && obj.Scene is { IsLoaded: true };
+
+    // --- scenes (driven by the scene manager) ---
+
+    internal SceneGraph CreateScene(string name)
+    {
+        var scene = new SceneGraph(name, nextSceneHandle++) { IsLoaded = true };
+        loadedScenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Destroys a scene's objects at once and drops it from the loaded list.</summary>
+    internal void UnloadScene(SceneGraph scene)
+    {
+        foreach (var root in scene.GetRootObjects()) Lifecycle.DestroyNow(root);
+        scene.IsLoaded = false;
+        loadedScenes.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = loadedScenes.Count > 0 ? loadedScenes[^1] : CreateScene("");
+    }
+}
