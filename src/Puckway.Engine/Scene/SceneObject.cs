@@ -120,6 +120,15 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
+    /// <summary>Adds a component whose fields are set by <paramref name="configure"/> before it is created.</summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var component = new T();
+        configure(component);
+        Attach(component);
+        return component;
+    }
+
     public Component AddComponent(Component component)
     {
         if (component.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
