@@ -19,19 +19,25 @@ internal sealed class JsonRecordReader
         var fields = shape.Fields;
         foreach (var member in json.EnumerateObject())
         {
-            FieldShape? field = null;
-            for (int i = 0; i < fields.Count; i++)
-            {
-                if (fields[i].Name == member.Name)
-                {
-                    field = fields[i];
-                    break;
-                }
-            }
+            var field = FindField(member, fields);
             if (field == null) continue;
             var current = field.Field.GetValue(record);
             if (TryRead(member.Value, field.Shape, current, Join(path, field.Name), out var value)) field.Field.SetValue(record, value);
         }
+    }
+
+    private static FieldShape? FindField(JsonProperty member, IReadOnlyList<FieldShape> fields)
+    {
+        try
+        {
+            for (int i = 0; i < fields.Count; i++)
+                if (member.NameEquals(fields[i].Name)) return fields[i];
+        }
+        catch (InvalidOperationException)
+        {
+            // A key holding half a surrogate pair names no field: ignored like any unknown key.
+        }
+        return null;
     }
 
     private bool TryRead(JsonElement json, ValueShape shape, object? current, string path, out object? value)
@@ -64,7 +70,7 @@ internal sealed class JsonRecordReader
                 value = number;
                 return true;
             case ValueKind.String:
-                if (json.ValueKind == JsonValueKind.String) { value = json.GetString(); return true; }
+                if (json.ValueKind == JsonValueKind.String) return TryGetString(json, path, out value);
                 if (json.ValueKind == JsonValueKind.Null) return true;
                 return Fail(path, "expected a string");
             case ValueKind.List:
@@ -138,12 +144,27 @@ internal sealed class JsonRecordReader
         return allRead;
     }
 
+    // An escaped lone surrogate ("\ud800") is valid JSON but no valid string.
+    private bool TryGetString(JsonElement json, string path, out object? value)
+    {
+        value = null;
+        try
+        {
+            value = json.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return Fail(path, "not valid text");
+        }
+    }
+
     private static bool TryReadDouble(JsonElement json, out double value)
     {
         value = 0;
         if (json.ValueKind == JsonValueKind.Number) return json.TryGetDouble(out value);
         if (json.ValueKind != JsonValueKind.String) return false;
-        switch (json.GetString())
+        switch (json.ValueEquals("NaN") ? "NaN" : json.ValueEquals("Infinity") ? "Infinity" : json.ValueEquals("-Infinity") ? "-Infinity" : "")
         {
             case "NaN": value = double.NaN; return true;
             case "Infinity": value = double.PositiveInfinity; return true;

@@ -85,7 +85,8 @@ internal static class JsonRecordWriter
                 case '\b': text.Append("\\b"); break;
                 case '\f': text.Append("\\f"); break;
                 default:
-                    if (c < 0x20 || IsLoneSurrogate(value, i)) text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    if (c < 0x20) text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else if (IsLoneSurrogate(value, i)) text.Append('\uFFFD');
                     else text.Append(c);
                     break;
             }
@@ -93,7 +94,7 @@ internal static class JsonRecordWriter
         text.Append('"');
     }
 
-    // A lone surrogate would be lost on the way to UTF-8; escaped, it survives the round trip.
+    // Half a surrogate pair is no text JSON readers accept: it is saved as the replacement character.
     private static bool IsLoneSurrogate(string value, int i)
     {
         char c = value[i];

@@ -21,12 +21,20 @@ internal static class PrefsFormat
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return $"expected a JSON object, found {root.ValueKind}";
-            foreach (var property in root.EnumerateObject())
+            try
             {
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String) entries.Add(new(property.Name, value.GetString()!));
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) entries.Add(new(property.Name, number));
-                else return $"key \"{property.Name}\" holds {value.ValueKind}, expected text or a 32-bit integer";
+                foreach (var property in root.EnumerateObject())
+                {
+                    var value = property.Value;
+                    if (value.ValueKind == JsonValueKind.String) entries.Add(new(property.Name, value.GetString()!));
+                    else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) entries.Add(new(property.Name, number));
+                    else return $"key \"{property.Name}\" holds {value.ValueKind}, expected text or a 32-bit integer";
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // Raised for an escaped lone surrogate, which no string can hold.
+                return "holds text that is not valid UTF-16";
             }
         }
         return null;

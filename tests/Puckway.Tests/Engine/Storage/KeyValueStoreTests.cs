@@ -121,6 +121,7 @@ public class KeyValueStoreTests
     [InlineData("{\"SoundOn\": 4294967296}")]
     [InlineData("{\"user.dat\": {\"coins\": 1}}")]
     [InlineData("{\"SoundOn\": 1")]
+    [InlineData("{\"user.dat\": \"\\ud800\"}")]
     public void A_damaged_file_is_kept_aside_and_never_written_over(string damaged)
     {
         using var folder = new TempFolder();
