@@ -17,21 +17,28 @@ internal sealed class JsonRecordReader
     public void ReadFields(JsonElement json, ValueShape shape, object record, string path)
     {
         var fields = shape.Fields;
+        int expected = 0;
         foreach (var member in json.EnumerateObject())
         {
-            var field = FindField(member, fields);
+            var field = FindField(member, fields, ref expected);
             if (field == null) continue;
             var current = field.Field.GetValue(record);
             if (TryRead(member.Value, field.Shape, current, Join(path, field.Name), out var value)) field.Field.SetValue(record, value);
         }
     }
 
-    private static FieldShape? FindField(JsonProperty member, IReadOnlyList<FieldShape> fields)
+    // Saved text lists the fields in declaration order, so the field after the last match is tried first.
+    private static FieldShape? FindField(JsonProperty member, IReadOnlyList<FieldShape> fields, ref int expected)
     {
         try
         {
-            for (int i = 0; i < fields.Count; i++)
-                if (member.NameEquals(fields[i].Name)) return fields[i];
+            for (int n = 0; n < fields.Count; n++)
+            {
+                int i = (expected + n) % fields.Count;
+                if (!member.NameEquals(fields[i].Name)) continue;
+                expected = i + 1;
+                return fields[i];
+            }
         }
         catch (InvalidOperationException)
         {

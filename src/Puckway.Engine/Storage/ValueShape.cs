@@ -63,8 +63,3 @@ internal sealed class ValueShape
     }
 }
 
-/// <summary>One saved field of a record.</summary>
-internal sealed record FieldShape(FieldInfo Field, ValueShape Shape)
-{
-    public string Name => Field.Name;
-}
