@@ -48,7 +48,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Input = new InputState(options.ScreenWidth, options.ScreenHeight);
         Scenes = new SceneManager(this);
-        Resources = new ResourceRegistry();
+        Resources = new ResourceRegistry(Log);
         Store = options.Store ?? new KeyValueStore();
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
