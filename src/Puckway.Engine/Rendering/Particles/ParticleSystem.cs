@@ -28,6 +28,7 @@ public sealed class ParticleSystem : Component
     private bool playing;
     private bool emitting;
     private double delayLeft;
+    private bool delayPending;
     private double cycleTime;
     private double rateCarry;
 
@@ -99,7 +100,8 @@ public sealed class ParticleSystem : Component
         if (buffer.Length != maxParticles) Resize();
         playing = true;
         emitting = true;
-        delayLeft = Math.Max(0f, StartDelay);
+        // The delay is read when emission begins, so settings made right after AddComponent still count.
+        delayPending = true;
         cycleTime = 0;
         rateCarry = 0;
     }
@@ -157,6 +159,11 @@ public sealed class ParticleSystem : Component
 
     private void Emit(double delta)
     {
+        if (delayPending)
+        {
+            delayPending = false;
+            delayLeft = float.IsFinite(StartDelay) ? Math.Max(0f, StartDelay) : 0f;
+        }
         if (delayLeft > 0)
         {
             double used = Math.Min(delayLeft, delta);
