@@ -1,3 +1,4 @@
+using Puckway.Engine.Audio;
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Platform;
@@ -52,6 +53,7 @@ public sealed class World
         Store = options.Store ?? new KeyValueStore();
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
+        Audio = new AudioSystem(Time, Log);
         PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
     }
@@ -68,6 +70,7 @@ public sealed class World
     public KeyValueStore Store { get; }
     public GameRandom Random { get; }
     public Clock Clock { get; }
+    public AudioSystem Audio { get; }
     public CallbackErrorPolicy CallbackErrors { get; set; }
 
     /// <summary>The scene new root objects go to.</summary>

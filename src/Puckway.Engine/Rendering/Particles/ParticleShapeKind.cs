@@ -1,0 +1,9 @@
+namespace Puckway.Engine.Rendering.Particles;
+
+public enum ParticleShapeKind
+{
+    Sphere,
+    Hemisphere,
+    Cone,
+    Box,
+}
