@@ -1,6 +1,7 @@
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Resources;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Scenes;
@@ -46,6 +47,7 @@ public sealed class World
         Scheduler = new Scheduler(Time, Lifecycle);
         Tweens = new TweenEngine();
         Physics = new PhysicsWorld(this);
+        Rendering = new RenderWorld();
         Input = new InputState(options.ScreenWidth, options.ScreenHeight);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
@@ -62,6 +64,7 @@ public sealed class World
     public Scheduler Scheduler { get; }
     public TweenEngine Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public RenderWorld Rendering { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public ResourceRegistry Resources { get; }
