@@ -2,6 +2,7 @@ using Puckway.Engine.Audio;
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Resources;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Scenes;
@@ -47,6 +48,7 @@ public sealed class World
         Scheduler = new Scheduler(Time, Lifecycle);
         Tweens = new TweenEngine();
         Physics = new PhysicsWorld(this);
+        Rendering = new RenderWorld();
         Input = new InputState(options.ScreenWidth, options.ScreenHeight);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry(Log);
@@ -64,6 +66,7 @@ public sealed class World
     public Scheduler Scheduler { get; }
     public TweenEngine Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public RenderWorld Rendering { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public ResourceRegistry Resources { get; }

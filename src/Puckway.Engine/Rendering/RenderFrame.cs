@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Puckway.Engine.Rendering;
+
+/// <summary>
+/// What one camera sees this frame, ready for a backend to execute: matrices, light, instance groups (one
+/// instanced draw each) and static batches (one draw each). Filled by <see cref="RenderWorld.BuildFrame"/>;
+/// keep one per camera and reuse it, as its buffers are kept between frames.
+/// </summary>
+public sealed class RenderFrame
+{
+    private readonly List<InstanceGroup> groups = new();
+    private readonly List<InstanceGroup> spareGroups = new();
+    private readonly Dictionary<(Mesh, Color), InstanceGroup> groupIndex = new();
+    private readonly List<StaticBatch> batches = new();
+
+    public Camera? Camera { get; private set; }
+    public RenderTarget? Target { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Color ClearColor { get; private set; }
+
+    /// <summary>Direction the light travels in (world space); zero when there is no enabled light.</summary>
+    public Vector3 LightDirection { get; private set; }
+    public Color LightColor { get; private set; }
+    public float LightIntensity { get; private set; }
+    public Color AmbientColor { get; private set; }
+
+    /// <summary>Instance groups in the order their first renderer was met.</summary>
+    public IReadOnlyList<InstanceGroup> Groups => groups;
+    public IReadOnlyList<StaticBatch> StaticBatches => batches;
+
+    public int InstanceCount { get; private set; }
+    public int CulledCount { get; private set; }
+    public int TriangleCount { get; private set; }
+
+    /// <summary>One per instance group and one per static batch.</summary>
+    public int DrawCalls => groups.Count + batches.Count;
+
+    internal void Begin(Camera camera, RenderWorld world)
+    {
+        Camera = camera;
+        Target = camera.TargetTexture;
+        Width = camera.PixelWidth;
+        Height = camera.PixelHeight;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix;
+        ClearColor = camera.ClearColor;
+        var sun = world.Sun;
+        LightDirection = sun?.Direction ?? Vector3.Zero;
+        LightColor = sun?.Color ?? Color.Black;
+        LightIntensity = sun?.Intensity ?? 0f;
+        AmbientColor = world.AmbientColor;
+        spareGroups.AddRange(groups);
+        groups.Clear();
+        groupIndex.Clear();
+        batches.Clear();
+        InstanceCount = 0;
+        CulledCount = 0;
+        TriangleCount = 0;
+    }
+
+    internal void AddInstance(Mesh mesh, Color color, in Matrix4x4 transform)
+    {
+        if (!groupIndex.TryGetValue((mesh, color), out var group))
+        {
+            if (spareGroups.Count > 0)
+            {
+                group = spareGroups[^1];
+                spareGroups.RemoveAt(spareGroups.Count - 1);
+            }
+            else group = new InstanceGroup();
+            group.Reset(mesh, color);
+            groups.Add(group);
+            groupIndex.Add((mesh, color), group);
+        }
+        group.Add(transform);
+        InstanceCount++;
+        TriangleCount += mesh.TriangleCount;
+    }
+
+    internal void AddBatch(StaticBatch batch)
+    {
+        batches.Add(batch);
+        TriangleCount += batch.Mesh.TriangleCount;
+    }
+
+    internal void CountCulled() => CulledCount++;
+}

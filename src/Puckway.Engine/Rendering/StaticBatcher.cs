@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Puckway.Engine.Rendering;
+
+/// <summary>
+/// Merges static, axis-aligned box renderers into a few world-space meshes per layer and material, leaving
+/// out every face that exactly covers a neighbour's opposite face (those are never seen): a floor of 10 × 10
+/// cubes keeps its top, bottom and rim. Faces are matched within a layer only, so a camera that hides one
+/// layer never sees a hole in another. Quantised to 1/10000 of a unit, so grid placements computed in floats
+/// still meet.
+/// </summary>
+internal sealed class StaticBatcher
+{
+    // Backends commonly index with 16 bits; stay below that per batch.
+    internal const int MaxVerticesPerBatch = 65532;
+    private const float Quantum = 10000f;
+
+    private readonly List<Box> boxes = new();
+    private readonly Dictionary<FaceKey, int> faces = new();
+    private readonly List<(int Layer, Material Material, MeshBuilder Builder, int Renderers)> open = new();
+    private readonly List<MeshBuilder> spareBuilders = new();
+
+    public int RebuildCount { get; private set; }
+
+    public void Rebuild(IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> batches)
+    {
+        RebuildCount++;
+        CollectBoxes(renderers);
+        faces.Clear();
+        foreach (var box in boxes)
+            for (int f = 0; f < 6; f++)
+            {
+                var key = Key(box, f, out int side);
+                faces[key] = faces.GetValueOrDefault(key) | side;
+            }
+
+        foreach (var (_, _, builder, _) in open) { builder.Clear(); spareBuilders.Add(builder); }
+        open.Clear();
+        int batchCount = 0;
+        Span<Vector3> quad = stackalloc Vector3[4];
+        foreach (var box in boxes)
+        {
+            int slot = OpenSlot(box.Layer, box.Material, batches, ref batchCount);
+            var builder = open[slot].Builder;
+            for (int f = 0; f < 6; f++)
+            {
+                var key = Key(box, f, out int side);
+                if ((faces[key] & (3 - side)) != 0) continue;
+                FaceCorners(box, f, quad);
+                builder.AddPolygon(quad, Color.White, box.Min * 0.5f + box.Max * 0.5f);
+            }
+            var entry = open[slot];
+            open[slot] = entry with { Renderers = entry.Renderers + 1 };
+        }
+        Flush(batches, ref batchCount);
+        batches.RemoveRange(batchCount, batches.Count - batchCount);
+    }
+
+    private void CollectBoxes(IReadOnlyList<MeshRenderer> renderers)
+    {
+        boxes.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.InStaticBatch = false;
+            if (!r.IsStatic || r.Mesh is not { BoxSize: not null } mesh || r.SharedMaterial is not { } material) continue;
+            var m = r.Transform.LocalToWorld;
+            if (!IsAxisAligned(m)) continue;
+            var b = mesh.Bounds.Transform(m);
+            r.InStaticBatch = true;
+            r.BatchedMeshVersion = mesh.Version;
+            boxes.Add(new Box(b.Min, b.Max, r.SceneObject.Layer, material));
+        }
+    }
+
+    /// <summary>The open builder for this layer and material, starting a new batch when there is none or it is full.</summary>
+    private int OpenSlot(int layer, Material material, List<StaticBatch> batches, ref int batchCount)
+    {
+        for (int i = open.Count - 1; i >= 0; i--)
+        {
+            var e = open[i];
+            if (e.Layer != layer || !ReferenceEquals(e.Material, material)) continue;
+            if (e.Builder.VertexCount + 24 <= MaxVerticesPerBatch) return i;
+            break;
+        }
+        MeshBuilder builder;
+        if (spareBuilders.Count > 0) { builder = spareBuilders[^1]; spareBuilders.RemoveAt(spareBuilders.Count - 1); }
+        else builder = new MeshBuilder();
+        open.Add((layer, material, builder, 0));
+        return open.Count - 1;
+    }
+
+    private void Flush(List<StaticBatch> batches, ref int batchCount)
+    {
+        foreach (var (layer, material, builder, count) in open)
+        {
+            if (builder.VertexCount == 0) continue;
+            if (batchCount == batches.Count) batches.Add(new StaticBatch());
+            var batch = batches[batchCount++];
+            batch.Layer = layer;
+            batch.Material = material;
+            batch.RendererCount = count;
+            builder.BuildInto(batch.Mesh);
+        }
+    }
+
+    private static bool IsAxisAligned(Matrix4x4 m)
+    {
+        return OneAxis(m.M11, m.M12, m.M13) && OneAxis(m.M21, m.M22, m.M23) && OneAxis(m.M31, m.M32, m.M33);
+
+        static bool OneAxis(float a, float b, float c)
+        {
+            float big = MathF.Max(MathF.Abs(a), MathF.Max(MathF.Abs(b), MathF.Abs(c)));
+            int small = (MathF.Abs(a) <= big * 1e-5f ? 1 : 0) + (MathF.Abs(b) <= big * 1e-5f ? 1 : 0) + (MathF.Abs(c) <= big * 1e-5f ? 1 : 0);
+            return big > 0f && small == 2;
+        }
+    }
+
+    /// <summary>Face f: axis f / 2, on the max side when f is odd. <paramref name="side"/> is 1 for max, 2 for min.</summary>
+    private static FaceKey Key(in Box box, int f, out int side)
+    {
+        int axis = f / 2;
+        bool max = (f & 1) == 1;
+        side = max ? 1 : 2;
+        int u = (axis + 1) % 3, v = (axis + 2) % 3;
+        return new FaceKey(box.Layer, axis,
+            Q(Get(max ? box.Max : box.Min, axis)),
+            Q(Get(box.Min, u)), Q(Get(box.Min, v)), Q(Get(box.Max, u)), Q(Get(box.Max, v)));
+    }
+
+    private static void FaceCorners(in Box box, int f, Span<Vector3> quad)
+    {
+        int axis = f / 2;
+        bool max = (f & 1) == 1;
+        int u = (axis + 1) % 3, v = (axis + 2) % 3;
+        for (int k = 0; k < 4; k++)
+        {
+            var p = Vector3.Zero;
+            p = With(p, axis, Get(max ? box.Max : box.Min, axis));
+            p = With(p, u, Get(k is 1 or 2 ? box.Max : box.Min, u));
+            p = With(p, v, Get(k >= 2 ? box.Max : box.Min, v));
+            quad[k] = p;
+        }
+    }
+
+    private static long Q(float v) => (long)MathF.Round(v * Quantum);
+
+    private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static Vector3 With(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+
+    private readonly record struct Box(Vector3 Min, Vector3 Max, int Layer, Material Material);
+
+    private readonly record struct FaceKey(int Layer, int Axis, long Plane, long U0, long V0, long U1, long V1);
+}
