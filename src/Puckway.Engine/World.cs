@@ -44,7 +44,7 @@ public sealed class World
         Log = new LogBook(() => Time.FrameCount, options.LogEcho);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(Time, Lifecycle);
-        Tweens = new TweenEngine();
+        Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState(options.ScreenWidth, options.ScreenHeight);
         Scenes = new SceneManager(this);
