@@ -113,6 +113,7 @@ public sealed class Sequence : Tween
         {
             // A restarted loop: wind everything back to its start before playing forward again.
             MoveBackward(0);
+            foreach (var e in entries) e.Fired = false;
             playhead = 0;
         }
         playheadLoop = loop;
