@@ -107,6 +107,7 @@ public sealed class TweenEngine
     /// <summary>Kills every tween whose target is this object or component (also inside sequences); returns how many.</summary>
     public int KillTarget(object target, bool complete = false)
     {
+        if (target is null) return 0;
         target = Normalize(target);
         int n = 0;
         for (int i = 0; i < tweens.Count; i++)
@@ -122,6 +123,7 @@ public sealed class TweenEngine
     /// <summary>Live tweens with this target, those inside sequences included.</summary>
     public int CountFor(object target)
     {
+        if (target is null) return 0;
         target = Normalize(target);
         int n = 0;
         foreach (var t in tweens)
@@ -133,6 +135,7 @@ public sealed class TweenEngine
         return n;
     }
 
+    /// <summary>Pause, play or rewind (which also pauses) the tweens the engine drives for this target; returns how many.</summary>
     public int PauseTarget(object target) => ForTarget(target, static t => t.Pause());
     public int PlayTarget(object target) => ForTarget(target, static t => t.Play());
     public int RewindTarget(object target) => ForTarget(target, static t => t.Rewind());
@@ -156,6 +159,7 @@ public sealed class TweenEngine
 
     private int ForTarget(object target, Action<Tween> action)
     {
+        if (target is null) return 0;
         target = Normalize(target);
         int n = 0;
         for (int i = 0; i < tweens.Count; i++)

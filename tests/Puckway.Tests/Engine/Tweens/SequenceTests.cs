@@ -78,6 +78,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Rewind_winds_every_member_back_and_complete_jumps_to_the_end_firing_what_it_passes()
+    {
+        var f = new TweenFixture();
+        var t = f.NewObject();
+        int calls = 0;
+        var seq = f.Tweens.Sequence()
+            .Append(t.TweenLocalX(10, 10 * F))
+            .Append(t.TweenLocalY(10, 10 * F))
+            .AppendCallback(() => calls++)
+            .Append(t.TweenLocalX(20, 10 * F));
+        f.Step(15);
+        seq.Rewind();
+        TweenFixture.Near(Vector3.Zero, t.LocalPosition);
+        f.Step(5);
+        TweenFixture.Near(Vector3.Zero, t.LocalPosition);
+        seq.Play();
+        f.Step(5);
+        TweenFixture.Near(new Vector3(5, 0, 0), t.LocalPosition);
+        seq.Kill(complete: true);
+        TweenFixture.Near(new Vector3(20, 10, 0), t.LocalPosition);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Misuse_of_a_sequence_is_refused()
     {
         var f = new TweenFixture();

@@ -5,13 +5,6 @@ using Puckway.Engine.Tweens;
 
 namespace Puckway.Tests.Engine.Tweens;
 
-/// <summary>A component that runs whatever the test hands it in its update.</summary>
-internal sealed class UpdateProbe : Component
-{
-    public Action? Update;
-    protected internal override void OnUpdate() => Update?.Invoke();
-}
-
 internal sealed class TweenFixture
 {
     public const double Frame = 1 / 60.0;

@@ -102,7 +102,7 @@ public class TweenTimingTests
         var f = new TweenFixture();
         float scaled = 0, real = 0;
         f.Tweens.To(() => scaled, x => scaled = x, 1, 1);
-        f.Tweens.To(() => real, x => real = x, 1, 1).SetRealTime();
+        f.Tweens.Value(0, 1, 1, x => real = x).SetRealTime();
         f.Step(15);
         f.World.Time.TimeScale = 0;
         f.Step(15);
