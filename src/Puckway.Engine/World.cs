@@ -46,7 +46,7 @@ public sealed class World
         Log = new LogBook(() => Time.FrameCount, options.LogEcho);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(Time, Lifecycle);
-        Tweens = new TweenEngine();
+        Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld(this);
         Rendering = new RenderWorld();
         Input = new InputState(options.ScreenWidth, options.ScreenHeight);
