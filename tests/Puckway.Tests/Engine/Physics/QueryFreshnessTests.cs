@@ -103,7 +103,7 @@ public class QueryFreshnessTests
         var boxes = new List<BoxCollider>();
         for (int i = 0; i < 300; i++)
         {
-            var b = Box(world, $"b{i}", RandomPoint(rng, 40), rng.Next(2) == 0 ? Layers.Wall : Layers.Puck,
+            var b = Box(world, $"b{i}", RandomPoint(rng, 25), rng.Next(2) == 0 ? Layers.Wall : Layers.Puck,
                 size: new Vector3(0.2f + 3 * rng.NextSingle(), 0.2f + 3 * rng.NextSingle(), 0.2f + 3 * rng.NextSingle()),
                 yaw: rng.NextSingle() * 360);
             boxes.Add(b);
@@ -111,10 +111,10 @@ public class QueryFreshnessTests
         int rayHits = 0, overlapHits = 0;
         for (int round = 0; round < 4; round++)
         {
-            for (int i = 0; i < 60; i++) boxes[rng.Next(boxes.Count)].Transform.Position = RandomPoint(rng, 40);
+            for (int i = 0; i < 60; i++) boxes[rng.Next(boxes.Count)].Transform.Position = RandomPoint(rng, 25);
             for (int q = 0; q < 200; q++)
             {
-                var origin = RandomPoint(rng, 50);
+                var origin = RandomPoint(rng, 30);
                 var dir = Vector3.Normalize(RandomPoint(rng, 1) + new Vector3(1e-3f));
                 var mask = rng.Next(3) == 0 ? Walls : LayerMask.Everything;
                 var all = world.Physics.RaycastAll(origin, dir, 60, mask).ToArray().Select(h => h.Collider).ToList();
