@@ -30,7 +30,7 @@ internal readonly struct AllHitsVisitor : IRayCellVisitor
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
-        if ((mask & (1 << c.SceneObject.Layer)) == 0) return;
+        if ((mask & c.LayerBit) == 0) return;
         if (c.Shape.Raycast(origin, dir, maxDistance, out float d, out var normal))
             results.Add(new RaycastHit(origin + dir * d, d, normal, c));
     }

@@ -12,6 +12,7 @@ public abstract class Collider : Component
 {
     private bool isTrigger;
     private Action<Transform>? onWorldChanged;
+    private Action<SceneObject>? onLayerChanged;
 
     // Physics bookkeeping, driven by PhysicsWorld.
     internal bool IsRegistered;
@@ -20,6 +21,7 @@ public abstract class Collider : Component
     internal GridSpan Span;
     internal int QueryStamp;
     internal int BodyStamp;
+    internal int LayerBit;
 
     /// <summary>A trigger reports contacts with bodies; a solid does not. Both are found by queries.</summary>
     public bool IsTrigger
@@ -47,13 +49,17 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable()
     {
         onWorldChanged ??= _ => World.Physics.MarkMoved(this);
+        onLayerChanged ??= obj => LayerBit = 1 << obj.Layer;
         Transform.WorldChanged += onWorldChanged;
+        SceneObject.LayerChanged += onLayerChanged;
+        LayerBit = 1 << SceneObject.Layer;
         World.Physics.Register(this);
     }
 
     protected internal sealed override void OnDisable()
     {
         Transform.WorldChanged -= onWorldChanged;
+        SceneObject.LayerChanged -= onLayerChanged;
         World.Physics.Unregister(this);
     }
 }

@@ -37,7 +37,7 @@ internal struct NearestHitVisitor : IRayCellVisitor
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
-        if ((mask & (1 << c.SceneObject.Layer)) == 0) return;
+        if ((mask & c.LayerBit) == 0) return;
         if (!c.Shape.Raycast(origin, dir, maxDistance, out float d, out var normal)) return;
         if (Best is not null && (d > BestDistance || (d == BestDistance && c.CreationOrder > Best.CreationOrder))) return;
         Best = c;

@@ -93,12 +93,13 @@ public sealed class PhysicsWorld
         int s = NextStamp();
         candidates.Clear();
         var reach = new Vector3(radius);
-        grid.Gather(center - reach, center + reach, s, candidates);
-        for (int i = 0; i < grid.Large.Count; i++) candidates.Add(grid.Large[i]);
+        grid.Gather(center - reach, center + reach, mask.Value, s, candidates);
+        for (int i = 0; i < grid.Large.Count; i++)
+            if ((grid.Large[i].LayerBit & mask.Value) != 0) candidates.Add(grid.Large[i]);
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if (mask.Contains(c.SceneObject.Layer) && c.Shape.OverlapsSphere(center, radius)) results.Add(c);
+            if (c.Shape.OverlapsSphere(center, radius)) results.Add(c);
         }
         SortByCreation(CollectionsMarshal.AsSpan(results));
     }
@@ -184,7 +185,7 @@ public sealed class PhysicsWorld
 
     internal void GatherTouching(in WorldShape shape, int queryStamp, List<Collider> into)
     {
-        grid.Gather(shape.Min, shape.Max, queryStamp, into);
+        grid.Gather(shape.Min, shape.Max, ~0, queryStamp, into);
         for (int i = 0; i < grid.Large.Count; i++)
         {
             var c = grid.Large[i];

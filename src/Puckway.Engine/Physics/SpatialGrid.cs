@@ -97,8 +97,8 @@ internal sealed class SpatialGrid
         if (--filedCount == 0) boundsMin = boundsMax = default;
     }
 
-    /// <summary>Adds every filed collider whose cells touch the box to <paramref name="into"/>, once each (by stamp).</summary>
-    public void Gather(Vector3 min, Vector3 max, int stamp, List<Collider> into)
+    /// <summary>Adds every filed collider on a layer of <paramref name="mask"/> whose cells touch the box to <paramref name="into"/>, once each (by stamp).</summary>
+    public void Gather(Vector3 min, Vector3 max, int mask, int stamp, List<Collider> into)
     {
         if (filedCount == 0) return;
         min = Vector3.Max(min, boundsMin - new Vector3(CellSize));
@@ -113,7 +113,7 @@ internal sealed class SpatialGrid
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.QueryStamp == stamp) continue;
+                if (c.QueryStamp == stamp || (c.LayerBit & mask) == 0) continue;
                 c.QueryStamp = stamp;
                 into.Add(c);
             }
