@@ -1,0 +1,208 @@
+using System.Numerics;
+using Puckway.Engine.Rendering;
+using Puckway.Engine.Rendering.Particles;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Puckway.Engine.Rendering.Color;
+using EngineMesh = Puckway.Engine.Rendering.Mesh;
+using Material = Raylib_cs.Material;
+
+namespace Puckway.Engine.Backends.Raylib;
+
+/// <summary>
+/// Draws the 3D part of a frame: every camera in depth order (render-target cameras into their textures
+/// first), each as instanced groups plus merged static batches, then the particles. Matrices come from the
+/// engine's mirrored camera (System.Numerics, row vectors) and are transposed for Raylib's column vectors.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshes meshes = new();
+    private readonly RenderFrame frame = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly EngineMesh particleMesh = EngineMesh.Box(Vector3.One);
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[1024];
+    private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new();
+
+    private Shader instancedShader;
+    private Shader plainShader;
+    private Material instancedMaterial;
+    private Material plainMaterial;
+    private int instLightDir, instLightColor, instAmbient, instUseVertexColor;
+    private int plainLightDir, plainLightColor, plainAmbient;
+
+    public int DrawCalls { get; private set; }
+
+    public unsafe void Load()
+    {
+        instancedShader = LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(instancedShader, "mvp");
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        instLightDir = GetShaderLocation(instancedShader, "lightDir");
+        instLightColor = GetShaderLocation(instancedShader, "lightColor");
+        instAmbient = GetShaderLocation(instancedShader, "ambient");
+        instUseVertexColor = GetShaderLocation(instancedShader, "useVertexColor");
+
+        plainShader = LoadShaderFromMemory(LitShader.PlainVertex, LitShader.Fragment);
+        plainShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(plainShader, "mvp");
+        plainShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(plainShader, "matModel");
+        plainShader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = GetShaderLocation(plainShader, "colDiffuse");
+        plainLightDir = GetShaderLocation(plainShader, "lightDir");
+        plainLightColor = GetShaderLocation(plainShader, "lightColor");
+        plainAmbient = GetShaderLocation(plainShader, "ambient");
+
+        instancedMaterial = LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader;
+        plainMaterial = LoadMaterialDefault();
+        plainMaterial.Shader = plainShader;
+    }
+
+    /// <summary>Draws every render-target camera into its texture. Call before BeginDrawing's screen pass.</summary>
+    public void DrawTargets(World world)
+    {
+        DrawCalls = 0;
+        world.Rendering.GetCamerasInDrawOrder(cameras);
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not { } target) continue;
+            var texture = TargetTexture(target);
+            BeginTextureMode(texture);
+            DrawCamera(world, camera, clear: true);
+            EndTextureMode();
+        }
+    }
+
+    /// <summary>Draws the screen cameras, the first one clearing the screen.</summary>
+    public void DrawScreen(World world)
+    {
+        bool cleared = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture != null) continue;
+            DrawCamera(world, camera, clear: !cleared);
+            cleared = true;
+        }
+        if (!cleared) ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
+    }
+
+    public RenderTexture2D TargetTexture(RenderTarget target)
+    {
+        if (!targets.TryGetValue(target, out var texture))
+        {
+            texture = LoadRenderTexture(target.Width, target.Height);
+            SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            targets[target] = texture;
+            target.BackendHandle = texture;
+        }
+        return texture;
+    }
+
+    private void DrawCamera(World world, Camera camera, bool clear)
+    {
+        world.Rendering.BuildFrame(camera, frame);
+        if (clear) ClearBackground(ToRaylib(frame.ClearColor));
+
+        // The direction the light travels in; a scene without a light gets a high sun from behind the camera.
+        var travel = Vector3.Normalize(frame.LightDirection.LengthSquared() > 0 ? frame.LightDirection : new Vector3(0.3f, -1f, 0.4f));
+        var lightColor = ToVector(frame.LightColor) * frame.LightIntensity;
+        var ambient = ToVector(frame.AmbientColor);
+        SetShaderValue(instancedShader, instLightDir, travel, ShaderUniformDataType.Vec3);
+        SetShaderValue(instancedShader, instLightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(instancedShader, instAmbient, ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(plainShader, plainLightDir, travel, ShaderUniformDataType.Vec3);
+        SetShaderValue(plainShader, plainLightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(plainShader, plainAmbient, ambient, ShaderUniformDataType.Vec3);
+
+        BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
+
+        foreach (var group in frame.Groups)
+        {
+            if (!meshes.TryGet(group.Mesh, out var gpu)) continue;
+            float useVertexColors = group.Mesh.HasColors ? 1f : 0f;
+            SetShaderValue(instancedShader, instUseVertexColor, useVertexColors, ShaderUniformDataType.Float);
+            DrawInstances(gpu, group.Transforms, group.Color);
+        }
+        foreach (var batch in frame.StaticBatches)
+        {
+            if (!meshes.TryGet(batch.Mesh, out var gpu)) continue;
+            plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Material.Color);
+            DrawMesh(gpu, plainMaterial, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+        DrawParticles(world, camera);
+        EndMode3D();
+    }
+
+    private void DrawInstances(Raylib_cs.Mesh gpu, ReadOnlySpan<Matrix4x4> transforms, EngineColor color)
+    {
+        EnsureBuffer(transforms.Length);
+        for (int i = 0; i < transforms.Length; i++)
+        {
+            var m = Matrix4x4.Transpose(transforms[i]);
+            // The tint rides in the bottom row, which an affine transform never uses.
+            m.M41 = color.R;
+            m.M42 = color.G;
+            m.M43 = color.B;
+            instanceBuffer[i] = m;
+        }
+        DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, transforms.Length);
+        DrawCalls++;
+    }
+
+    private void DrawParticles(World world, Camera camera)
+    {
+        particleSystems.Clear();
+        var components = world.Lifecycle.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem ps && ps.IsActiveAndEnabled && ps.ParticleCount > 0 && camera.CullingMask.Contains(ps.SceneObject.Layer))
+                particleSystems.Add(ps);
+        if (particleSystems.Count == 0 || !meshes.TryGet(particleMesh, out var gpu)) return;
+
+        int n = 0;
+        foreach (var ps in particleSystems) n += ps.ParticleCount;
+        EnsureBuffer(n);
+        int k = 0;
+        foreach (var ps in particleSystems)
+        {
+            bool local = ps.SimulationSpace == SimulationSpace.Local;
+            var toWorld = ps.Transform.LocalToWorld;
+            foreach (ref readonly var p in ps.Particles)
+            {
+                var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation) * Matrix4x4.CreateRotationX(p.Rotation * 0.7f) * Matrix4x4.CreateTranslation(position);
+                m = Matrix4x4.Transpose(m);
+                m.M41 = p.Color.X;
+                m.M42 = p.Color.Y;
+                m.M43 = p.Color.Z;
+                instanceBuffer[k++] = m;
+            }
+        }
+        SetShaderValue(instancedShader, instUseVertexColor, 0f, ShaderUniformDataType.Float);
+        DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, k);
+        DrawCalls++;
+    }
+
+    private void EnsureBuffer(int count)
+    {
+        if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+    }
+
+    private static Vector3 ToVector(EngineColor c) => new(c.R, c.G, c.B);
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        foreach (var texture in targets.Values) UnloadRenderTexture(texture);
+        targets.Clear();
+        UnloadShader(instancedShader);
+        UnloadShader(plainShader);
+    }
+}
