@@ -7,6 +7,7 @@ using Puckway.Engine.Scenes;
 using Puckway.Engine.Storage;
 using Puckway.Engine.Time;
 using Puckway.Engine.Tweens;
+using Puckway.Engine.UI;
 using SceneGraph = Puckway.Engine.Scenes.Scene;
 
 namespace Puckway.Engine;
@@ -27,7 +28,7 @@ public sealed record WorldOptions
 /// There is no global state; two worlds in one process (as tests use) never see each other.
 ///
 /// One frame, in this order: 1. advance time; 2. poll input; 3. scene-load progress and activation, then
-/// <c>OnStart</c> of new components; 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
+/// <c>OnStart</c> of new components, then the UI pointer pass (hover, press, click); 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
 /// delayed calls; 7. tweens; 8. <c>OnLateUpdate</c>; 9. deferred destruction (then the store's coalesced
 /// flush); 10. drawing, which the backend does after <see cref="Step"/> returns.
 /// </summary>
@@ -52,6 +53,7 @@ public sealed class World
         Store = options.Store ?? new KeyValueStore();
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
+        Ui = new UiSystem(this);
         PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
     }
@@ -68,6 +70,7 @@ public sealed class World
     public KeyValueStore Store { get; }
     public GameRandom Random { get; }
     public Clock Clock { get; }
+    public UiSystem Ui { get; }
     public CallbackErrorPolicy CallbackErrors { get; set; }
 
     /// <summary>The scene new root objects go to.</summary>
@@ -90,6 +93,7 @@ public sealed class World
         Input.Poll();
         Scenes.Step();
         Lifecycle.RunStarts();
+        Ui.ProcessPointer();
         Physics.UpdateContacts();
         Lifecycle.RunUpdates();
         Scheduler.Step();
