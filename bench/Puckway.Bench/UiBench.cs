@@ -51,6 +51,9 @@ public sealed class UiBench : IBenchGroup
         Measure.Print("ui.drawlist.shop.commands", list.Count, "commands");
         Measure.Print("ui.drawlist.shop.alloc", Measure.AllocatedBytesPerRun(() => world.Ui.BuildDrawList(1080, 1920, list)), "bytes");
 
+        var hit = Measure.Milliseconds(() => world.Ui.Raycast(new Vector2(540, 960)));
+        Measure.Print("ui.raycast.shop.median", hit.Median, "ms");
+
         world.Input.InjectMove(540, 960);
         var frame = Measure.Milliseconds(() => world.Step(1 / 60.0));
         Measure.Print("ui.frame.shop.median", frame.Median, "ms");

@@ -57,10 +57,9 @@ public sealed class Button : Component
 
     internal bool CanClick => Interactable && InteractableInHierarchy && IsActiveAndEnabled;
 
-    protected internal override void OnCreate()
-    {
-        if (targetGraphic is null) TargetGraphic = GetComponent<Image>();
-    }
+    // The image may be added after the button on a live object, so look again when the button starts.
+    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Image>();
+    protected internal override void OnStart() => TargetGraphic ??= GetComponent<Image>();
 
     /// <summary>Runs the click handlers in order; one that throws is logged and the rest still run.</summary>
     internal void RaiseClick()

@@ -13,16 +13,10 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    private int sortOrder;
-
     public static UiRect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Higher draws later, on top, and takes clicks first.</summary>
-    public int SortOrder
-    {
-        get => sortOrder;
-        set => sortOrder = value;
-    }
+    public int SortOrder { get; set; }
 
     internal long EnableOrder;
 

@@ -8,9 +8,16 @@ namespace Puckway.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private string content = "";
+
     public Text() => RaycastTarget = false;
 
-    public string Content { get; set; } = "";
+    public string Content
+    {
+        get => content;
+        set => content = value ?? "";
+    }
+
     public float FontSize { get; set; } = 40f;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Wrap { get; set; } = true;

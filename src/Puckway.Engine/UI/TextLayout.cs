@@ -11,7 +11,7 @@ internal static class TextLayout
 
     public static Result Lay(Text text, UiRect pixelRect, float pixelsPerUnit, ITextMeasurer measurer)
     {
-        var key = new Key(text.Content ?? "", text.FontSize, pixelsPerUnit, pixelRect, text.Alignment, text.Wrap, text.Bold,
+        var key = new Key(text.Content, text.FontSize, pixelsPerUnit, pixelRect, text.Alignment, text.Wrap, text.Bold,
             text.LineSpacing, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, measurer);
         if (text.CachedLayout is { } cached && cached.Key == key) return cached;
         var result = Compute(key);

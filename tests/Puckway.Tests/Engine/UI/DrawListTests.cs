@@ -56,6 +56,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Button_tints_its_image_even_when_added_before_it()
+    {
+        var ui = new UiFixture();
+        var made = ui.World.Instantiate(new Puckway.Engine.Scene.Template("Close", root =>
+        {
+            root.AddComponent<RectTransform>();
+            root.AddComponent<Button>().Interactable = false;
+            root.AddComponent<Image>();
+        }), ui.Canvas.Transform);
+        var live = ui.World.CreateObject("Live", ui.Canvas.Transform);
+        live.AddComponent<RectTransform>();
+        live.AddComponent<Button>().Interactable = false;
+        live.AddComponent<Image>();
+        ui.World.Step(1 / 60.0);
+
+        Assert.All(ui.Draw(), c => Assert.Equal(new Button().DisabledColor, c.Color));
+        Assert.Equal(2, ui.Draw().Count);
+        Assert.Same(made.GetComponent<Image>(), made.GetComponent<Button>()!.TargetGraphic);
+    }
+
+    [Fact]
     public void Rect_is_in_window_pixels_with_rotation_about_its_centre()
     {
         var ui = new UiFixture();
