@@ -9,6 +9,7 @@ using Puckway.Engine.Scenes;
 using Puckway.Engine.Storage;
 using Puckway.Engine.Time;
 using Puckway.Engine.Tweens;
+using Puckway.Engine.UI;
 using SceneGraph = Puckway.Engine.Scenes.Scene;
 
 namespace Puckway.Engine;
@@ -29,7 +30,7 @@ public sealed record WorldOptions
 /// There is no global state; two worlds in one process (as tests use) never see each other.
 ///
 /// One frame, in this order: 1. advance time; 2. poll input; 3. scene-load progress and activation, then
-/// <c>OnStart</c> of new components; 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
+/// <c>OnStart</c> of new components, then the UI pointer pass (hover, press, click); 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
 /// delayed calls; 7. tweens; 8. <c>OnLateUpdate</c>; 9. deferred destruction (then the store's coalesced
 /// flush); 10. drawing, which the backend does after <see cref="Step"/> returns.
 /// </summary>
@@ -56,6 +57,7 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
         Audio = new AudioSystem(Time, Log);
+        Ui = new UiSystem(this);
         PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
     }
@@ -74,6 +76,7 @@ public sealed class World
     public GameRandom Random { get; }
     public Clock Clock { get; }
     public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
     public CallbackErrorPolicy CallbackErrors { get; set; }
 
     /// <summary>The scene new root objects go to.</summary>
@@ -96,6 +99,7 @@ public sealed class World
         Input.Poll();
         Scenes.Step();
         Lifecycle.RunStarts();
+        Ui.ProcessPointer();
         Physics.UpdateContacts();
         Lifecycle.RunUpdates();
         Scheduler.Step();

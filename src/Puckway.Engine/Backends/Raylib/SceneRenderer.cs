@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         return texture;
     }
 
-    private void DrawCamera(World world, Camera camera, bool clear)
+    private unsafe void DrawCamera(World world, Camera camera, bool clear)
     {
         world.Rendering.BuildFrame(camera, frame);
         if (clear) ClearBackground(ToRaylib(frame.ClearColor));

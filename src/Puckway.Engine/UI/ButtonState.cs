@@ -1,0 +1,9 @@
+namespace Puckway.Engine.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

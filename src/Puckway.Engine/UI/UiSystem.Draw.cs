@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Puckway.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with what the UI shows on a screen of the given size, in
+    /// draw order: canvases by sort order, then each tree depth-first in hierarchy order, an object's widgets
+    /// before its children's. Widgets under an alpha-0 group, empty texts, zero fills and empty rectangles add nothing.
+    /// </summary>
+    public void BuildDrawList(int screenWidth, int screenHeight, List<UiDrawCommand> into)
+    {
+        into.Clear();
+        Walk();
+        var scaling = CanvasScaling.For(screenWidth, screenHeight);
+        foreach (var node in nodes)
+        {
+            if (node.Alpha <= 0f) continue;
+            var m = node.ToCanvas;
+            float sx = new Vector2(m.M11, m.M12).Length() * scaling.Scale;
+            float sy = new Vector2(m.M21, m.M22).Length() * scaling.Scale;
+            var size = new Vector2(node.Rect.Width * sx, node.Rect.Height * sy);
+            if (size.X <= 0f || size.Y <= 0f) continue;
+            var centre = scaling.ToScreen(Vector2.Transform(node.Rect.Center, m));
+            var rect = UiRect.FromCenter(centre, size);
+            float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+            var g = node.Graphic;
+            var tint = g.TintingButton is { } button && button.TargetGraphic == g ? button.Tint : Vector4.One;
+            var color = g.Color * tint * new Vector4(1f, 1f, 1f, node.Alpha);
+            var command = new UiDrawCommand
+            {
+                Source = g,
+                Rect = rect,
+                Rotation = rotation,
+                Color = color,
+                PixelsPerUnit = MathF.Min(sx, sy),
+                VisibleRect = rect,
+                RadialSweep = 360f,
+                FillAmount = 1f,
+            };
+            switch (g)
+            {
+                case Image image:
+                    if (image.FillAmount <= 0f) continue;
+                    into.Add(Shape(command, image));
+                    break;
+                case Text text:
+                    if (string.IsNullOrEmpty(text.Content)) continue;
+                    var layout = TextLayout.Lay(text, rect, sy, TextMeasurer);
+                    into.Add(command with { Kind = UiDrawKind.Text, Lines = layout.Lines, FontPixelSize = layout.PixelSize, Bold = text.Bold });
+                    break;
+                case RawImage raw:
+                    into.Add(command with { Kind = UiDrawKind.RawImage, Texture = raw.Texture });
+                    break;
+            }
+        }
+    }
+
+    private static UiDrawCommand Shape(UiDrawCommand command, Image image)
+    {
+        var sprite = image.Sprite ?? Sprite.White;
+        var rect = command.Rect;
+        if (image.PreserveAspect)
+        {
+            float w = rect.Width, h = rect.Height;
+            if (w / h > sprite.Aspect) w = h * sprite.Aspect;
+            else h = w / sprite.Aspect;
+            rect = UiRect.FromCenter(rect.Center, new Vector2(w, h));
+        }
+        float f = image.FillAmount;
+        bool fromFarEnd = image.FillOrigin is FillOrigin.Right or FillOrigin.Top;
+        var visible = rect;
+        float start = 0f, sweep = 360f;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                visible = fromFarEnd
+                    ? new UiRect(rect.XMax - rect.Width * f, rect.Y, rect.Width * f, rect.Height)
+                    : rect with { Width = rect.Width * f };
+                break;
+            case FillMethod.Vertical:
+                visible = fromFarEnd
+                    ? new UiRect(rect.X, rect.YMax - rect.Height * f, rect.Width, rect.Height * f)
+                    : rect with { Height = rect.Height * f };
+                break;
+            case FillMethod.Radial360:
+                start = image.FillOrigin switch
+                {
+                    FillOrigin.Right => 0f,
+                    FillOrigin.Top => 90f,
+                    FillOrigin.Left => 180f,
+                    _ => 270f,
+                };
+                sweep = f * 360f * (image.FillClockwise ? -1f : 1f);
+                break;
+        }
+        return command with
+        {
+            Kind = UiDrawKind.Shape,
+            Sprite = sprite,
+            Rect = rect,
+            FillMethod = image.FillMethod,
+            FillAmount = f,
+            FillOrigin = image.FillOrigin,
+            VisibleRect = visible,
+            RadialStart = start,
+            RadialSweep = sweep,
+        };
+    }
+}

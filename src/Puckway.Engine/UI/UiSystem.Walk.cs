@@ -1,0 +1,59 @@
+using System.Numerics;
+using Puckway.Engine.Scene;
+
+namespace Puckway.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private readonly List<UiNode> nodes = new();
+    private readonly List<UiButtonNode> buttons = new();
+
+    /// <summary>
+    /// Walks every canvas in draw order, depth-first in hierarchy order, laying out grids on the way and
+    /// collecting the widgets that can be seen or hit. Inactive objects, disabled components and subtrees
+    /// scaled to zero on x or y are skipped.
+    /// </summary>
+    private void Walk()
+    {
+        nodes.Clear();
+        buttons.Clear();
+        Order();
+        foreach (var canvas in ordered)
+            Visit(canvas.SceneObject, Canvas.ReferenceRect, Matrix3x2.Identity, 1f, true, true);
+    }
+
+    private void Visit(SceneObject obj, UiRect rect, Matrix3x2 toCanvas, float alpha, bool interactable, bool blocks)
+    {
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksRaycasts;
+        }
+        if (obj.GetComponent<GridLayout>() is { IsActiveAndEnabled: true } grid) grid.ApplyWithin(rect);
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { IsActiveAndEnabled: true } g:
+                    nodes.Add(new UiNode(g, toCanvas, rect, alpha, blocks));
+                    break;
+                case Button { IsActiveAndEnabled: true } b:
+                    b.InteractableInHierarchy = interactable;
+                    buttons.Add(new UiButtonNode(b, toCanvas, rect, blocks));
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveSelf || child.IsDestroyed || RectGeometry.HasZeroScale(child)) continue;
+            RectGeometry.Place(child, rect, toCanvas, out var childRect, out var childToCanvas);
+            Visit(child, childRect, childToCanvas, alpha, interactable, blocks);
+        }
+    }
+}
