@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Puckway.Engine.Hosting;
+using Puckway.Engine.Input;
+using Puckway.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Puckway.Engine.Backends.Raylib;
+
+/// <summary>
+/// The window: a real clock (a stall never makes one frame jump more than <see cref="MaxDelta"/> ahead), the
+/// mouse as the touch and the keyboard, the 3D scene, the UI and the debug pass, paced to 60 frames a second.
+/// Losing focus or being minimised is the desktop's "going to the background". Every Raylib call happens on
+/// the thread that opened the window. Open it only where <see cref="DisplayCheck.HasDisplay"/> holds.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    public const double MaxDelta = 0.1;
+    private const double TargetFrame = 1.0 / 60.0;
+
+    private readonly FontLibrary fonts = new();
+    private readonly SceneRenderer scene = new();
+    private readonly UiPainter ui;
+    private readonly List<double> frameTimes = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private World? world;
+    private RaylibAudioDevice? audio;
+    private double lastFrameStart = -1;
+    private double frameStart;
+    private bool pointerDown;
+    private bool inBackground;
+    private bool closed;
+    private int drawCalls;
+
+    public RaylibBackend(int width, int height, string title = "Puckway")
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(width, height, title);
+        // Esc belongs to the game (back / close a panel), not to Raylib.
+        SetExitKey(KeyboardKey.Null);
+        scene.Load();
+        ui = new UiPainter(fonts, scene);
+    }
+
+    /// <summary>Capture the frame with this number as PNG (in addition to any end-of-run screenshot).</summary>
+    public long? ScreenshotAtFrame { get; set; }
+    public string? ScreenshotAtPath { get; set; }
+
+    public bool CloseRequested => closed || WindowShouldClose();
+
+    public void Attach(World target)
+    {
+        world = target;
+        target.Ui.TextMeasurer = ui;
+        target.Input.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        audio = RaylibAudioDevice.TryOpen(() => target.Time.RealTime, target.Log);
+        if (audio != null) target.Audio.UseDevice(audio);
+        if (!fonts.HasSystemFont) target.Log.Warning("no system TTF font found; text uses the built-in font");
+    }
+
+    public double BeginFrame()
+    {
+        frameStart = clock.Elapsed.TotalSeconds;
+        double delta = lastFrameStart < 0 ? TargetFrame : frameStart - lastFrameStart;
+        lastFrameStart = frameStart;
+        return Math.Clamp(delta, 0, MaxDelta);
+    }
+
+    public void PollInput(InputState input)
+    {
+        PollInputEvents();
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w != input.ScreenWidth || h != input.ScreenHeight) input.SetScreenSize(w, h);
+
+        var mouse = GetMousePosition();
+        float x = mouse.X, y = h - mouse.Y; // the game's pixels run up from the bottom
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (down && !pointerDown) input.InjectPress(x, y);
+        else if (down) input.InjectMove(x, y);
+        else
+        {
+            input.InjectMove(x, y);
+            if (pointerDown) input.InjectRelease();
+        }
+        pointerDown = down;
+
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (IsKeyPressed(raylibKey)) input.InjectKeyDown(key);
+            if (IsKeyReleased(raylibKey)) input.InjectKeyUp(key);
+        }
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+
+        bool background = IsWindowMinimized() || !IsWindowFocused();
+        if (background != inBackground && world != null)
+        {
+            inBackground = background;
+            world.Pause(background);
+        }
+    }
+
+    public void Render(World target)
+    {
+        audio?.Update();
+        scene.DrawTargets(target);
+        BeginDrawing();
+        DrawWorld(target);
+        if (ScreenshotAtFrame == target.Time.FrameCount && ScreenshotAtPath != null)
+            SaveNow(ScreenshotAtPath, target.Log);
+        EndDrawing();
+        double cost = clock.Elapsed.TotalSeconds - frameStart;
+        frameTimes.Add(cost * 1000.0);
+        Pace();
+    }
+
+    private void DrawWorld(World target)
+    {
+        scene.DrawScreen(target);
+        ui.Draw(target, GetScreenWidth(), GetScreenHeight());
+        target.DrawGui();
+        drawCalls = scene.DrawCalls + ui.DrawCalls;
+    }
+
+    // Our own pacing instead of Raylib's, so the frame cost we report excludes the wait.
+    private void Pace()
+    {
+        double remaining = frameStart + TargetFrame - clock.Elapsed.TotalSeconds;
+        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+        while (clock.Elapsed.TotalSeconds < frameStart + TargetFrame) Thread.SpinWait(50);
+    }
+
+    public bool TrySaveScreenshot(string path)
+    {
+        if (world == null) return false;
+        // The last frame is already swapped away; draw the unchanged world once more and read it before the swap.
+        scene.DrawTargets(world);
+        BeginDrawing();
+        DrawWorld(world);
+        bool saved = SaveNow(path, world.Log);
+        EndDrawing();
+        return saved;
+    }
+
+    private static bool SaveNow(string path, ILog log)
+    {
+        if (ScreenCapture.SavePng(path, out var error)) return true;
+        log.Error(error ?? $"could not write the screenshot to {path}");
+        return false;
+    }
+
+    public void AddReportFields(Action<string, object?> add)
+    {
+        if (frameTimes.Count == 0) return;
+        var sorted = frameTimes.ToArray();
+        Array.Sort(sorted);
+        add("frameTime", new
+        {
+            frames = sorted.Length,
+            median = Math.Round(sorted[sorted.Length / 2], 3),
+            p95 = Math.Round(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))], 3),
+        });
+        add("drawCalls", drawCalls);
+    }
+
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        audio = null;
+        scene.Dispose();
+        fonts.Dispose();
+        if (IsWindowReady()) CloseWindow();
+    }
+}
