@@ -8,7 +8,7 @@ namespace Puckway;
 internal sealed class CommandLine
 {
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (frames of exactly 1/60 s)." };
-    public readonly Option<int?> Frames = new("--frames") { Description = "Frames to run (headless default: 600, or the script's length).", HelpName = "N" };
+    public readonly Option<int?> Frames = new("--frames") { Description = "Frames to run (headless default: 600, or the script's length).", HelpName = "N", CustomParser = ParseFrames };
     public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved data.", HelpName = "DIR" };
     public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 1 };
     public readonly Option<string?> Script = new("--script") { Description = "Input script to run from the first frame.", HelpName = "FILE" };
@@ -24,7 +24,6 @@ internal sealed class CommandLine
         {
             Headless, Frames, DataDir, Seed, Script, Report, Screenshot, Window, LevelFile, CheckLevels,
         };
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--frames must be 0 or more"); });
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>
         {
@@ -47,6 +46,14 @@ internal sealed class CommandLine
         if (string.IsNullOrEmpty(path)) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) result.AddError($"{name}: no such folder '{folder}'");
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames)) return frames;
+        result.AddError($"--frames needs a whole number of frames, 0 or more (got '{text}')");
+        return null;
     }
 
     private static (int, int)? ParseSize(ArgumentResult result)

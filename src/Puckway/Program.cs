@@ -105,7 +105,8 @@ public static class Program
                 return ScriptFailed;
             }
         }
-        long? total = options.Frames ?? (options.Headless && script == null ? DefaultHeadlessFrames : null);
+        long? total = options.Frames;
+        if (total == null && options.Headless) total = script == null ? DefaultHeadlessFrames : host.World.Time.FrameCount;
         while (!host.ShouldStop && (total == null || host.World.Time.FrameCount < total)) host.Step();
         return Ok;
     }
