@@ -82,6 +82,15 @@ public sealed class World
     /// <summary>The scene new root objects go to.</summary>
     public SceneGraph ActiveScene { get; internal set; }
 
+    /// <summary>
+    /// While a scene's builder runs, new root objects go to that scene rather than the active one, so an
+    /// additive load fills its own scene.
+    /// </summary>
+    internal SceneGraph? SceneUnderConstruction { get; set; }
+
+    /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
+    private SceneGraph RootSceneForNewObjects => SceneUnderConstruction ?? ActiveScene;
+
     /// <summary>Holds the objects marked to survive scene loads.</summary>
     public SceneGraph PersistentScene { get; }
 
@@ -130,13 +139,14 @@ public sealed class World
 
     // --- objects ---
 
-    /// <summary>Creates a live, empty object under <paramref name="parent"/>, or as a root of the active scene.</summary>
+    /// <summary>Creates a live, empty object under <paramref name="parent"/>, or as a root of the active scene (or of the scene being built).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         if (parent != null) return parent.SceneObject.CreateChild(name);
         var obj = new SceneObject(this, name, live: true);
-        obj.SetSceneForNewRoot(ActiveScene);
-        ActiveScene.AddRoot(obj);
+        var scene = RootSceneForNewObjects;
+        obj.SetSceneForNewRoot(scene);
+        scene.AddRoot(obj);
         return obj;
     }
 
@@ -154,8 +164,9 @@ public sealed class World
         }
         else
         {
-            root.SetSceneForNewRoot(ActiveScene);
-            ActiveScene.AddRoot(root);
+            var scene = RootSceneForNewObjects;
+            root.SetSceneForNewRoot(scene);
+            scene.AddRoot(root);
         }
         root.MarkLive();
         if (root.ActiveInHierarchy) Lifecycle.Activate(root);

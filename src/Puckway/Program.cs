@@ -1,6 +1,136 @@
+using System.CommandLine;
+using Puckway.Engine.Backends.Headless;
+using Puckway.Engine.Hosting;
+
 namespace Puckway;
 
+/// <summary>
+/// Exit codes: 0 the run finished; 2 bad switches, values or script (nothing ran); 3 the script failed
+/// while running (an <c>until</c> that never held, a click on a missing button).
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int Ok = 0;
+    public const int BadInput = 2;
+    public const int ScriptFailed = 3;
+
+    /// <summary>Frames a headless run takes when neither --frames nor a script says otherwise.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program, writing to the given streams; tests call it in-process.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var cli = new CommandLine();
+        var parsed = cli.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            stderr.WriteLine($"puckway: {parsed.Errors[0].Message}");
+            return BadInput;
+        }
+        cli.Root.SetAction(result => Play(cli, result, stderr));
+        return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+    }
+
+    private static int Play(CommandLine cli, ParseResult parsed, TextWriter stderr)
+    {
+        var size = parsed.GetValue(cli.Window);
+        var options = new HostOptions
+        {
+            Headless = parsed.GetValue(cli.Headless),
+            Frames = parsed.GetValue(cli.Frames),
+            DataDir = parsed.GetValue(cli.DataDir),
+            Seed = parsed.GetValue(cli.Seed),
+            ScriptPath = parsed.GetValue(cli.Script),
+            ReportPath = parsed.GetValue(cli.Report),
+            ScreenshotPath = parsed.GetValue(cli.Screenshot),
+            LevelFile = parsed.GetValue(cli.LevelFile),
+            CheckLevels = parsed.GetValue(cli.CheckLevels),
+            WindowWidth = size?.Width ?? new HostOptions().WindowWidth,
+            WindowHeight = size?.Height ?? new HostOptions().WindowHeight,
+            LogEcho = stderr,
+        };
+
+        InputScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.ScriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"puckway: cannot read script '{options.ScriptPath}': {e.Message}");
+                return BadInput;
+            }
+            script = InputScript.Parse(text, options.ScriptPath);
+            if (!script.IsValid) return Complain(stderr, script.Errors);
+        }
+
+        var backend = options.Headless ? new HeadlessBackend() : CreateWindowBackend(options, stderr);
+        if (backend == null) return BadInput;
+
+        GameHost host;
+        try
+        {
+            host = GameHost.Boot(new PuckwayGame(), options, backend);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"puckway: cannot use the data folder: {e.Message}");
+            return BadInput;
+        }
+        if (script != null)
+        {
+            var problems = ScriptRunner.Check(script, host);
+            if (problems.Count > 0) return Complain(stderr, problems);
+        }
+
+        int exit = RunFrames(host, script, options, stderr);
+        Finish(host, options);
+        return exit;
+    }
+
+    /// <summary>The script from the first frame, then frames until --frames in all (or until the window closes).</summary>
+    private static int RunFrames(GameHost host, InputScript? script, HostOptions options, TextWriter stderr)
+    {
+        if (script != null)
+        {
+            var result = ScriptRunner.Run(script, host);
+            if (!result.Succeeded)
+            {
+                stderr.WriteLine($"puckway: {result.Error}");
+                return ScriptFailed;
+            }
+        }
+        long? total = options.Frames;
+        if (total == null && options.Headless) total = script == null ? DefaultHeadlessFrames : host.World.Time.FrameCount;
+        while (!host.ShouldStop && (total == null || host.World.Time.FrameCount < total)) host.Step();
+        return Ok;
+    }
+
+    private static void Finish(GameHost host, HostOptions options)
+    {
+        if (options.ScreenshotPath != null && !host.Backend.TrySaveScreenshot(options.ScreenshotPath))
+            host.World.Log.Warning($"no screenshot written to '{options.ScreenshotPath}': this run has no window");
+        host.Quit();
+        if (options.ReportPath != null) host.WriteReport(options.ReportPath);
+        host.Backend.Close();
+    }
+
+    /// <summary>The one place the window backend is made.</summary>
+    private static IBackend? CreateWindowBackend(HostOptions options, TextWriter stderr)
+    {
+        _ = options;
+        stderr.WriteLine("puckway: the window is not available yet; run with --headless");
+        return null;
+    }
+
+    private static int Complain(TextWriter stderr, IEnumerable<string> messages)
+    {
+        foreach (var m in messages) stderr.WriteLine($"puckway: {m}");
+        return BadInput;
+    }
 }

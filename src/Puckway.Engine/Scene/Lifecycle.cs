@@ -26,7 +26,7 @@ namespace Puckway.Engine.Scene;
 /// <item><term>Destroy</term><description>step 9 of the frame in which it was called (OnDisable, then OnDestroy);
 /// with a delay, step 9 of the frame in which the delay ran out.</description></item>
 /// <item><term>scene activation</term><description>step 3: the builder of a loaded scene runs, its objects are
-/// created and enabled, and they start in step 3 of the next frame.</description></item>
+/// created and enabled, and they start later in the same step 3 (so they first update in that frame).</description></item>
 /// </list>
 /// </summary>
 public sealed class Lifecycle

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Puckway.Engine.Backends.Headless;
+using Puckway.Engine.Input;
+using Puckway.Engine.Storage;
+
+namespace Puckway.Engine.Hosting;
+
+/// <summary>
+/// Boots a game into a fresh world and steps it frame by frame through a backend. Tests, scripts and the
+/// program all drive the game through here.
+///
+/// Input helpers: <see cref="Press"/>, <see cref="Move"/> and <see cref="Release"/> only queue an event (it
+/// takes effect in the next frame's poll). The gestures step frames themselves: <see cref="Swipe"/> takes 4
+/// frames (press at the centre; halfway; the full fifth of the screen; release), <see cref="Key"/> and
+/// <see cref="Click"/> take 2 (down, then up), so the input is at rest when they return.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<string> conditionKeys = new();
+    private readonly List<Func<string, bool>> conditions = new();
+    private readonly RunReport report;
+
+    private GameHost(HostOptions options, IBackend backend, string dataFolder, World world)
+    {
+        Options = options;
+        Backend = backend;
+        DataFolder = dataFolder;
+        World = world;
+        report = new RunReport(this);
+        AddCondition("scene", name => World.ActiveScene.Name == name);
+        AddCondition(ScriptCondition.FrameKey, n => long.TryParse(n, out var f) && World.Time.FrameCount == f);
+    }
+
+    public World World { get; }
+    public HostOptions Options { get; }
+    public IBackend Backend { get; }
+
+    /// <summary>The folder holding prefs.json and the other saved files; created at boot.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Where the UI reports the screen centre of the active button whose object has a given name.</summary>
+    public Func<string, Vector2?>? ButtonLocator { get; set; }
+
+    /// <summary>The backend asked to close, or the world is quitting.</summary>
+    public bool ShouldStop => Backend.CloseRequested || World.IsQuitting;
+
+    /// <summary>Creates the data folder, opens the store, makes the world and lets the game boot into it.</summary>
+    public static GameHost Boot(IGame game, HostOptions options, IBackend? backend = null)
+    {
+        var folder = Hosting.DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(folder);
+        var startupLog = new StartupLog();
+        var store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), startupLog);
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+            LogEcho = options.LogEcho,
+            Store = store,
+        });
+        startupLog.Attach(world.Log);
+        var host = new GameHost(options, backend ?? new HeadlessBackend(), folder, world);
+        game.Boot(host);
+        return host;
+    }
+
+    // --- frames ---
+
+    /// <summary>One frame: the backend's clock and devices, the world's steps 1–9, then drawing.</summary>
+    public void Step()
+    {
+        double delta = Backend.BeginFrame();
+        Backend.PollInput(World.Input);
+        World.Step(delta);
+        Backend.Render(World);
+    }
+
+    public void StepFrames(int count)
+    {
+        for (int i = 0; i < count; i++) Step();
+    }
+
+    /// <summary>
+    /// True at once when <paramref name="condition"/> already holds; otherwise steps up to
+    /// <paramref name="maxFrames"/> frames, checking after each, and returns false if it never held.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        if (condition()) return true;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    // --- input ---
+
+    public void Press(float x, float y) => World.Input.InjectPress(x, y);
+    public void Move(float x, float y) => World.Input.InjectMove(x, y);
+    public void Release() => World.Input.InjectRelease();
+
+    /// <summary>Holds the key for one frame, then lifts it in the next.</summary>
+    public void Key(Key key)
+    {
+        World.Input.InjectKeyDown(key);
+        Step();
+        World.Input.InjectKeyUp(key);
+        Step();
+    }
+
+    /// <summary>A finger drag from the screen centre across a fifth of the screen (width for left/right, height for front/back).</summary>
+    public void Swipe(SwipeDirection direction)
+    {
+        var input = World.Input;
+        var centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+        var travel = direction switch
+        {
+            SwipeDirection.Left => new Vector2(-input.ScreenWidth / 5f, 0),
+            SwipeDirection.Right => new Vector2(input.ScreenWidth / 5f, 0),
+            SwipeDirection.Front => new Vector2(0, input.ScreenHeight / 5f),
+            _ => new Vector2(0, -input.ScreenHeight / 5f),
+        };
+        Press(centre.X, centre.Y);
+        Step();
+        var half = centre + travel / 2;
+        Move(half.X, half.Y);
+        Step();
+        var end = centre + travel;
+        Move(end.X, end.Y);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>Presses and releases on the named button; false (nothing stepped) when no such button is active.</summary>
+    public bool Click(string buttonName)
+    {
+        var at = ButtonLocator?.Invoke(buttonName);
+        if (at is not { } position) return false;
+        Press(position.X, position.Y);
+        Step();
+        Release();
+        Step();
+        return true;
+    }
+
+    // --- app events ---
+
+    public void Pause(bool paused) => World.Pause(paused);
+
+    /// <summary>Components hear OnQuit once and the store is written.</summary>
+    public void Quit() => World.Quit();
+
+    // --- report and conditions ---
+
+    /// <summary>Adds a field to the run report, read when the report is written.</summary>
+    public void AddReportField(string name, Func<object?> value) => report.Add(name, value);
+
+    /// <summary>Lets scripts wait for <c>key=value</c>; <paramref name="test"/> gets the value text.</summary>
+    public void AddCondition(string key, Func<string, bool> test)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (conditionKeys.Contains(key)) throw new ArgumentException($"condition '{key}' is already registered", nameof(key));
+        conditionKeys.Add(key);
+        conditions.Add(test);
+    }
+
+    public IReadOnlyList<string> ConditionKeys => conditionKeys;
+
+    public bool HasCondition(string key) => conditionKeys.Contains(key);
+
+    /// <summary>Whether the condition holds now; an unknown key never holds.</summary>
+    public bool Holds(ScriptCondition condition)
+    {
+        if (condition.AtLeast) return long.TryParse(condition.Value, out var n) && World.Time.FrameCount >= n;
+        int index = conditionKeys.IndexOf(condition.Key);
+        if (index < 0) return false;
+        var test = conditions[index];
+        return World.Lifecycle.Guard(null, $"condition '{condition}'", (test, condition.Value), static s => s.test(s.Value));
+    }
+
+    /// <summary>The report as it stands now, as indented JSON.</summary>
+    public string BuildReport() => report.ToJson();
+
+    public void WriteReport(string path) => File.WriteAllText(path, BuildReport());
+}

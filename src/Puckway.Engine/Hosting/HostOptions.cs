@@ -1,0 +1,31 @@
+namespace Puckway.Engine.Hosting;
+
+/// <summary>How a run is set up; the command line fills one of these.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Where saved data lives; null picks the user's data folder (see <see cref="DataFolder"/>).</summary>
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; }
+
+    /// <summary>Window size in pixels, portrait 9:16 by default; headless runs use it as the screen size.</summary>
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Frames to run; null runs a script to its end, or until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScriptPath { get; init; }
+    public string? ReportPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A level file to play instead of the designed levels.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Check every level and exit instead of playing.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>Where log lines are echoed as they are written (standard error in a normal run).</summary>
+    public TextWriter? LogEcho { get; init; }
+}

@@ -1,0 +1,28 @@
+namespace Puckway.Engine.Hosting;
+
+/// <summary>
+/// What drives frames for the host: the clock, the input devices and the drawing. A frame is
+/// <see cref="BeginFrame"/>, <see cref="PollInput"/>, the world's steps 1–9, then <see cref="Render"/>.
+/// </summary>
+public interface IBackend
+{
+    /// <summary>Starts a frame and returns the real seconds since the previous one.</summary>
+    double BeginFrame();
+
+    /// <summary>Queues the devices' events on <paramref name="input"/>; the world applies them in step 2.</summary>
+    void PollInput(Input.InputState input);
+
+    /// <summary>Step 10: 3D, then UI, then the debug overlay.</summary>
+    void Render(World world);
+
+    /// <summary>The user asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Saves the last rendered frame as PNG; false when this backend does not draw.</summary>
+    bool TrySaveScreenshot(string path);
+
+    /// <summary>Adds the backend's own figures (frame time, draw calls) to the run report.</summary>
+    void AddReportFields(Action<string, object?> add);
+
+    void Close();
+}

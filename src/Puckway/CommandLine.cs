@@ -1,0 +1,73 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Puckway;
+
+/// <summary>The program's switches, with the checks that can be made before anything runs.</summary>
+internal sealed class CommandLine
+{
+    public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (frames of exactly 1/60 s)." };
+    public readonly Option<int?> Frames = new("--frames") { Description = "Frames to run (headless default: 600, or the script's length).", HelpName = "N", CustomParser = ParseFrames };
+    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved data.", HelpName = "DIR" };
+    public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 1 };
+    public readonly Option<string?> Script = new("--script") { Description = "Input script to run from the first frame.", HelpName = "FILE" };
+    public readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the run here at exit.", HelpName = "PATH" };
+    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as PNG (window runs).", HelpName = "PATH" };
+    public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseSize };
+    public readonly Option<string?> LevelFile = new("--level-file") { Description = "Play this level file.", HelpName = "FILE" };
+    public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
+
+    public CommandLine()
+    {
+        Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
+        {
+            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, Window, LevelFile, CheckLevels,
+        };
+        Report.Validators.Add(r => FolderMustExist(r, "--report"));
+        Screenshot.Validators.Add(r =>
+        {
+            FolderMustExist(r, "--screenshot");
+            var path = r.GetValueOrDefault<string?>();
+            if (path != null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot must name a .png file");
+        });
+        LevelFile.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (path != null && !File.Exists(path)) r.AddError($"--level-file: no such file '{path}'");
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    private static void FolderMustExist(OptionResult result, string name)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrEmpty(path)) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) result.AddError($"{name}: no such folder '{folder}'");
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames)) return frames;
+        result.AddError($"--frames needs a whole number of frames, 0 or more (got '{text}')");
+        return null;
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+        {
+            return (w, h);
+        }
+        result.AddError($"--window needs WIDTHxHEIGHT in pixels, at least 64x64 (got '{text}')");
+        return null;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json;
+
+namespace Puckway.Tests.Hosting;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("puckway-cli-");
+
+    public void Dispose() => dir.Delete(recursive: true);
+
+    private string PathOf(string name) => Path.Combine(dir.FullName, name);
+
+    private (int code, string err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var all = args.Concat(new[] { "--data-dir", PathOf("data") }).ToArray();
+        int code = Puckway.Program.Run(all, output, error);
+        return (code, error.ToString());
+    }
+
+    private string Script(string text)
+    {
+        var path = PathOf("s.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void A_headless_run_writes_a_report_of_the_frames_it_ran()
+    {
+        var report = PathOf("r.json");
+        var (code, err) = Run("--headless", "--frames", "60", "--report", report);
+
+        Assert.Equal((0, ""), (code, err));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(60, doc.RootElement.GetProperty("frames").GetInt64());
+        Assert.Equal("Boot", doc.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(new[] { "Boot" }, doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
+        Assert.True(Directory.Exists(PathOf("data")));
+    }
+
+    [Fact]
+    public void A_script_runs_to_its_end_and_then_to_the_frame_count()
+    {
+        var report = PathOf("r.json");
+        var script = Script("until scene=Boot 5\nswipe left\nwait 10\n");
+
+        Assert.Equal(0, Run("--headless", "--script", script, "--report", report).code);
+        Assert.Equal(15, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64());
+
+        Assert.Equal(0, Run("--headless", "--script", script, "--frames", "40", "--report", report).code);
+        Assert.Equal(40, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
+    public void A_failing_until_exits_with_3_and_still_writes_the_report()
+    {
+        var report = PathOf("r.json");
+        var (code, err) = Run("--headless", "--script", Script("wait 2\nuntil scene=Zoo 10\n"), "--report", report);
+
+        Assert.Equal(3, code);
+        Assert.Contains("s.txt:2: 'scene=Zoo' did not hold within 10 frames", err);
+        Assert.Equal(12, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64());
+    }
+
+    public static TheoryData<string[], string> BadInputs => new()
+    {
+        { new[] { "--headless", "--bogus" }, "--bogus" },
+        { new[] { "--headless", "--frames", "many" }, "--frames needs a whole number of frames, 0 or more (got 'many')" },
+        { new[] { "--headless", "--frames", "-1" }, "--frames needs a whole number" },
+        { new[] { "--headless", "--window", "9x16x2" }, "--window needs WIDTHxHEIGHT" },
+        { new[] { "--headless", "--seed", "1.5" }, "1.5" },
+        { new[] { "--headless", "--script", "/no/such/script.txt" }, "cannot read script '/no/such/script.txt'" },
+        { new[] { "--headless", "--report", "/no/such/folder/r.json" }, "--report: no such folder" },
+        { new[] { "--headless", "--screenshot", "shot.jpg" }, "--screenshot must name a .png file" },
+        { new[] { "--headless", "--level-file", "/no/such/level.txt" }, "--level-file: no such file" },
+        { new[] { "--frames", "10" }, "the window is not available yet" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void Bad_switches_and_values_give_one_line_and_exit_2(string[] args, string fragment)
+    {
+        var (code, err) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Contains(fragment, err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void A_bad_script_exits_2_before_anything_runs()
+    {
+        var report = PathOf("r.json");
+        var (code, err) = Run("--headless", "--script", Script("wait 1\njump\n"), "--report", report);
+
+        Assert.Equal(2, code);
+        Assert.Contains("s.txt:2: unknown step 'jump'", err);
+        Assert.False(File.Exists(report));
+
+        Assert.Equal(2, Run("--headless", "--script", Script("until state=Finished 10\n")).code);
+    }
+
+    [Fact]
+    public void Later_switches_are_accepted_already()
+    {
+        var level = PathOf("level.txt");
+        File.WriteAllText(level, "");
+        var (code, _) = Run("--headless", "--frames", "1", "--seed", "7", "--window", "720x1280", "--level-file", level, "--check-levels",
+            "--screenshot", PathOf("shot.png"));
+
+        Assert.Equal(0, code);
+    }
+}
