@@ -14,6 +14,7 @@ internal sealed class CommandLine
     public readonly Option<string?> Script = new("--script") { Description = "Input script to run from the first frame.", HelpName = "FILE" };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON report of the run here at exit.", HelpName = "PATH" };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as PNG (window runs).", HelpName = "PATH" };
+    public readonly Option<int?> ScreenshotAt = new("--screenshot-at") { Description = "Save frame N as PNG instead of the last one (window runs; needs --screenshot).", HelpName = "N", CustomParser = ParseFrames };
     public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseSize };
     public readonly Option<string?> LevelFile = new("--level-file") { Description = "Play this level file.", HelpName = "FILE" };
     public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
@@ -22,7 +23,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
         {
-            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, Window, LevelFile, CheckLevels,
+            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, LevelFile, CheckLevels,
         };
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>
@@ -52,7 +53,7 @@ internal sealed class CommandLine
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames)) return frames;
-        result.AddError($"--frames needs a whole number of frames, 0 or more (got '{text}')");
+        result.AddError($"{((OptionResult)result.Parent!).Option.Name} needs a whole number of frames, 0 or more (got '{text}')");
         return null;
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Puckway.Engine.Backends.Headless;
+using Puckway.Engine.Backends.Raylib;
 using Puckway.Engine.Hosting;
 
 namespace Puckway;
@@ -45,6 +46,7 @@ public static class Program
             ScriptPath = parsed.GetValue(cli.Script),
             ReportPath = parsed.GetValue(cli.Report),
             ScreenshotPath = parsed.GetValue(cli.Screenshot),
+            ScreenshotAtFrame = parsed.GetValue(cli.ScreenshotAt),
             LevelFile = parsed.GetValue(cli.LevelFile),
             CheckLevels = parsed.GetValue(cli.CheckLevels),
             WindowWidth = size?.Width ?? new HostOptions().WindowWidth,
@@ -113,7 +115,7 @@ public static class Program
 
     private static void Finish(GameHost host, HostOptions options)
     {
-        if (options.ScreenshotPath != null && !host.Backend.TrySaveScreenshot(options.ScreenshotPath))
+        if (options.ScreenshotPath != null && options.ScreenshotAtFrame == null && !host.Backend.TrySaveScreenshot(options.ScreenshotPath))
             host.World.Log.Warning($"no screenshot written to '{options.ScreenshotPath}': this run has no window");
         host.Quit();
         if (options.ReportPath != null) host.WriteReport(options.ReportPath);
@@ -123,9 +125,16 @@ public static class Program
     /// <summary>The one place the window backend is made.</summary>
     private static IBackend? CreateWindowBackend(HostOptions options, TextWriter stderr)
     {
-        _ = options;
-        stderr.WriteLine("puckway: the window is not available yet; run with --headless");
-        return null;
+        if (!DisplayCheck.HasDisplay())
+        {
+            stderr.WriteLine($"puckway: {DisplayCheck.NoDisplayMessage}");
+            return null;
+        }
+        return new RaylibBackend(options.WindowWidth, options.WindowHeight)
+        {
+            ScreenshotAtFrame = options.ScreenshotAtFrame,
+            ScreenshotAtPath = options.ScreenshotAtFrame != null ? options.ScreenshotPath : null,
+        };
     }
 
     private static int Complain(TextWriter stderr, IEnumerable<string> messages)

@@ -9,7 +9,7 @@ public sealed class PuckwayGame : IGame
 
     public void Boot(GameHost host)
     {
-        host.World.Scenes.Register(BootScene, _ => { });
+        host.World.Scenes.Register(BootScene, content.Showcase.Build);
         host.World.Scenes.LoadScene(BootScene);
     }
 }

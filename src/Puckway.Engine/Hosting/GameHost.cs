@@ -28,6 +28,7 @@ public sealed class GameHost
         World = world;
         report = new RunReport(this);
         AddCondition("scene", name => World.ActiveScene.Name == name);
+        ButtonLocator = name => World.Ui.FindButtonCentre(name);
         AddCondition(ScriptCondition.FrameKey, n => long.TryParse(n, out var f) && World.Time.FrameCount == f);
     }
 
@@ -61,6 +62,7 @@ public sealed class GameHost
         });
         startupLog.Attach(world.Log);
         var host = new GameHost(options, backend ?? new HeadlessBackend(), folder, world);
+        host.Backend.Attach(world);
         game.Boot(host);
         return host;
     }

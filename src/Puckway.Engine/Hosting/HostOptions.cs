@@ -20,6 +20,9 @@ public sealed record HostOptions
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>With <see cref="ScreenshotPath"/>: capture this frame instead of the last one.</summary>
+    public long? ScreenshotAtFrame { get; init; }
+
     /// <summary>A level file to play instead of the designed levels.</summary>
     public string? LevelFile { get; init; }
 

@@ -6,6 +6,9 @@ namespace Puckway.Engine.Hosting;
 /// </summary>
 public interface IBackend
 {
+    /// <summary>Called once the world exists and before the game boots: the backend plugs in its devices (fonts, audio, screen size).</summary>
+    void Attach(World world);
+
     /// <summary>Starts a frame and returns the real seconds since the previous one.</summary>
     double BeginFrame();
 

@@ -15,6 +15,8 @@ public sealed class HeadlessBackend : IBackend
 
     public double BeginFrame() => FrameSeconds;
 
+    public void Attach(World world) { }
+
     public void PollInput(InputState input) { }
 
     public void Render(World world) { }

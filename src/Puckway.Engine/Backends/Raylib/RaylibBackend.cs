@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private double lastFrameStart = -1;
     private double frameStart;
     private bool pointerDown;
+    private System.Numerics.Vector2 lastMouse = new(-1, -1);
     private bool inBackground;
     private bool closed;
     private int drawCalls;
@@ -46,6 +47,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Capture the frame with this number as PNG (in addition to any end-of-run screenshot).</summary>
     public long? ScreenshotAtFrame { get; set; }
     public string? ScreenshotAtPath { get; set; }
+
+    /// <summary>Wait out the rest of each 1/60 s frame (off for benchmarks, which want the bare cost).</summary>
+    public bool PaceTo60 { get; set; } = true;
+
+    /// <summary>Milliseconds of work per rendered frame (step, draw and swap; never the wait).</summary>
+    public IReadOnlyList<double> FrameCosts => frameTimes;
 
     public bool CloseRequested => closed || WindowShouldClose();
 
@@ -73,17 +80,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         if (w != input.ScreenWidth || h != input.ScreenHeight) input.SetScreenSize(w, h);
 
+        // Only real changes are passed on, so a scripted drag in a window run is not overridden by an idle mouse.
         var mouse = GetMousePosition();
-        float x = mouse.X, y = h - mouse.Y; // the game's pixels run up from the bottom
+        var position = new System.Numerics.Vector2(mouse.X, h - mouse.Y); // the game's pixels run up from the bottom
         bool down = IsMouseButtonDown(MouseButton.Left);
-        if (down && !pointerDown) input.InjectPress(x, y);
-        else if (down) input.InjectMove(x, y);
-        else
-        {
-            input.InjectMove(x, y);
-            if (pointerDown) input.InjectRelease();
-        }
+        if (down && !pointerDown) input.InjectPress(position.X, position.Y);
+        else if (position != lastMouse) input.InjectMove(position.X, position.Y);
+        if (!down && pointerDown) input.InjectRelease();
         pointerDown = down;
+        lastMouse = position;
 
         foreach (var (key, raylibKey) in KeyMap.All)
         {
@@ -111,7 +116,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         EndDrawing();
         double cost = clock.Elapsed.TotalSeconds - frameStart;
         frameTimes.Add(cost * 1000.0);
-        Pace();
+        if (PaceTo60) Pace();
     }
 
     private void DrawWorld(World target)

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Puckway.Engine;
+using Puckway.Engine.Rendering;
+using Puckway.Engine.Rendering.Particles;
+using Puckway.Engine.Scene;
+using Puckway.Engine.Tweens;
+using Puckway.Engine.UI;
+
+namespace Puckway.content;
+
+/// <summary>
+/// The look of the game in one still scene, shown by the boot scene until the level scene exists: a lit
+/// stretch of floor with walls, a character riding a stack of tiles, and a panel with a title, a progress
+/// bar and a button.
+/// </summary>
+public static class Showcase
+{
+    private static readonly Color Floor = Color.FromHex("#F3E6C8");
+    private static readonly Color FloorDark = Color.FromHex("#E8D6AF");
+    private static readonly Color Wall = Color.FromHex("#4FA3C7");
+    private static readonly Color Tile = Color.FromHex("#FF8A3D");
+    private static readonly Color Sky = Color.FromHex("#8FD3F4");
+
+    public static void Build(World world)
+    {
+        BuildStage(world);
+        BuildRider(world);
+        BuildPanel(world);
+    }
+
+    private static void BuildStage(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 55;
+        cam.ClearColor = Sky;
+        camera.Transform.Position = new Vector3(0, 9.5f, -5.5f);
+        camera.Transform.LookAt(new Vector3(0, 0, 4.5f));
+
+        var sun = world.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(55, -35, 0);
+        sun.AddComponent<Light>().Intensity = 0.85f;
+        world.Rendering.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
+
+        var cube = Mesh.Box(Vector3.One);
+        var floorLight = new Material("Showcase_Floor", Floor);
+        var floorDark = new Material("Showcase_FloorDark", FloorDark);
+        var wall = new Material("Showcase_Wall", Wall);
+        var ground = world.CreateObject("Ground");
+        for (int x = -3; x <= 3; x++)
+        {
+            for (int z = -2; z < 14; z++)
+            {
+                var cell = world.CreateObject($"Floor_{x}_{z}", ground.Transform);
+                cell.Transform.LocalPosition = new Vector3(x, -0.5f, z + 0.5f);
+                var r = cell.AddComponent<MeshRenderer>();
+                r.Mesh = cube;
+                r.SharedMaterial = ((x + z) & 1) == 0 ? floorLight : floorDark;
+                r.IsStatic = true;
+            }
+        }
+        var walls = world.CreateObject("Walls");
+        for (int z = -2; z < 14; z++)
+        {
+            foreach (int x in new[] { -4, 4 }) AddBlock(world, walls, cube, wall, new Vector3(x, 0.5f, z + 0.5f));
+        }
+        foreach (var (x, z) in new[] { (-2, 6), (-1, 6), (2, 9), (1, 3) }) AddBlock(world, walls, cube, wall, new Vector3(x, 0.5f, z + 0.5f));
+
+        // Loose tiles waiting to be collected.
+        var tile = Mesh.Box(new Vector3(0.9f, 0.2f, 0.9f));
+        var tileMaterial = new Material("Objects_Puck", Tile);
+        for (int z = 5; z < 12; z++)
+        {
+            var loose = world.CreateObject($"Puck_{z}");
+            loose.Transform.Position = new Vector3(0, 0.1f, z + 0.5f);
+            var r = loose.AddComponent<MeshRenderer>();
+            r.Mesh = tile;
+            r.SharedMaterial = tileMaterial;
+        }
+    }
+
+    private static void AddBlock(World world, SceneObject parent, Mesh mesh, Material material, Vector3 at)
+    {
+        var block = world.CreateObject("Wall", parent.Transform);
+        block.Transform.LocalPosition = at;
+        var r = block.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.IsStatic = true;
+    }
+
+    private static void BuildRider(World world)
+    {
+        var rider = world.CreateObject("Rider");
+        rider.Transform.Position = new Vector3(0, 0, 2.5f);
+        var tile = Mesh.Box(new Vector3(0.9f, 0.2f, 0.9f));
+        var tileMaterial = new Material("Stack", Tile);
+        const int stack = 6;
+        for (int i = 0; i < stack; i++)
+        {
+            var layer = world.CreateObject($"Stack_{i}", rider.Transform);
+            layer.Transform.LocalPosition = new Vector3(0, 0.1f + i * 0.22f, 0);
+            var r = layer.AddComponent<MeshRenderer>();
+            r.Mesh = tile;
+            r.SharedMaterial = tileMaterial;
+        }
+
+        var body = world.CreateObject("Skin", rider.Transform);
+        body.Transform.LocalPosition = new Vector3(0, stack * 0.22f, 0);
+        var character = new MeshBuilder()
+            .AddCapsule(0.22f, 0.55f, 12, Color.FromHex("#FFD23F"), new Vector3(0, 0.45f, 0))
+            .AddSphere(0.2f, 8, 12, Color.FromHex("#FFE6C7"), new Vector3(0, 0.92f, 0))
+            .AddSphere(0.04f, 4, 6, Color.FromHex("#2B2B2B"), new Vector3(-0.07f, 0.95f, -0.18f))
+            .AddSphere(0.04f, 4, 6, Color.FromHex("#2B2B2B"), new Vector3(0.07f, 0.95f, -0.18f))
+            .AddCylinder(0.22f, 0.08f, 12, Color.FromHex("#E94F37"), new Vector3(0, 1.1f, 0))
+            .AddBox(new Vector3(0.14f, 0.04f, 0.18f), Color.FromHex("#E94F37"), new Vector3(0, 1.08f, -0.22f))
+            .AddCapsule(0.07f, 0.3f, 8, Color.FromHex("#FFD23F"), new Vector3(-0.27f, 0.5f, 0), new Vector3(0, 0, 20))
+            .AddCapsule(0.07f, 0.3f, 8, Color.FromHex("#FFD23F"), new Vector3(0.27f, 0.5f, 0), new Vector3(0, 0, -20))
+            .Build("ShowcaseCharacter");
+        var skin = body.AddComponent<MeshRenderer>();
+        skin.Mesh = character;
+        skin.SharedMaterial = new Material("Skin", Color.White);
+        body.Transform.TweenLocalY(stack * 0.22f + 0.08f, 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var sparkle = world.CreateObject("Glitter", rider.Transform);
+        sparkle.Transform.LocalPosition = new Vector3(0, stack * 0.22f + 1.2f, 0);
+        ParticlePresets.Glitter(sparkle);
+    }
+
+    private static void BuildPanel(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().StretchToParent();
+
+        var panel = Widget(world, canvas, "TitlePanel", new Vector2(0.5f, 1f), new Vector2(900, 420), new Vector2(0, -260));
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.Sprite = Sprite.RoundedPanel(48);
+        panelImage.Color = new Vector4(1f, 1f, 1f, 0.92f);
+
+        var title = Widget(world, panel, "Title", new Vector2(0.5f, 1f), new Vector2(820, 130), new Vector2(0, -85));
+        var titleText = title.AddComponent<Text>();
+        titleText.Content = "Puckway";
+        titleText.FontSize = 104;
+        titleText.Bold = true;
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.Color = new Vector4(0.17f, 0.2f, 0.3f, 1f);
+
+        var subtitle = Widget(world, panel, "Subtitle", new Vector2(0.5f, 1f), new Vector2(820, 60), new Vector2(0, -175));
+        var subtitleText = subtitle.AddComponent<Text>();
+        subtitleText.Content = "Collect tiles · fill holes · cross bridges";
+        subtitleText.FontSize = 38;
+        subtitleText.Alignment = TextAnchor.MiddleCenter;
+        subtitleText.Color = new Vector4(0.35f, 0.38f, 0.48f, 1f);
+
+        var track = Widget(world, panel, "ProgressTrack", new Vector2(0.5f, 0f), new Vector2(760, 44), new Vector2(0, 150));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Sprite = Sprite.Pill;
+        trackImage.Color = new Vector4(0.85f, 0.87f, 0.92f, 1f);
+        var fill = Widget(world, track, "ProgressFill", new Vector2(0.5f, 0.5f), new Vector2(760, 44), Vector2.Zero);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = Sprite.Pill;
+        fillImage.Color = new Vector4(0.31f, 0.78f, 0.47f, 1f);
+        fillImage.FillAmount = 0.65f;
+        world.Tweens.To(() => fillImage.FillAmount, v => fillImage.FillAmount = v, 1f, 2.5).SetTarget(fill).SetLoops(-1, LoopType.Yoyo);
+
+        var button = Widget(world, canvas, "PlayButton", new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 260));
+        var buttonImage = button.AddComponent<Image>();
+        buttonImage.Sprite = Sprite.Pill;
+        buttonImage.Color = new Vector4(1f, 0.54f, 0.24f, 1f);
+        button.AddComponent<Button>().TargetGraphic = buttonImage;
+        var label = Widget(world, button, "Label", new Vector2(0.5f, 0.5f), new Vector2(500, 140), Vector2.Zero);
+        var labelText = label.AddComponent<Text>();
+        labelText.Content = "PLAY";
+        labelText.FontSize = 72;
+        labelText.Bold = true;
+        labelText.Alignment = TextAnchor.MiddleCenter;
+        labelText.Color = Vector4.One;
+        button.Transform.TweenLocalScale(new Vector3(1.06f, 1.06f, 1f), 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private static SceneObject Widget(World world, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var obj = world.CreateObject(name, parent.Transform);
+        obj.AddComponent<RectTransform>().SetPoint(anchor, size, position);
+        return obj;
+    }
+}
