@@ -13,6 +13,18 @@ public sealed class FrameBench : IBenchGroup
     public void Run()
     {
         var world = new World();
+        AddComponentsAndTweens(world);
+
+        void Frame() => world.Step(1 / 60.0);
+        var (median, p95) = Measure.Milliseconds(Frame, warmup: 300, samples: 2000);
+        Measure.Print("frame.step", median, "ms");
+        Measure.Print("frame.step.p95", p95, "ms");
+        Measure.Print("frame.alloc", Measure.AllocatedBytesPerRun(Frame, 1000), "B");
+    }
+
+    /// <summary>2,000 components doing a little work each frame and 200 endless tweens of every kind.</summary>
+    public static void AddComponentsAndTweens(World world)
+    {
         var root = world.CreateObject("root");
         for (int i = 0; i < 2000; i++)
         {
@@ -33,12 +45,6 @@ public sealed class FrameBench : IBenchGroup
                     break;
             }
         }
-
-        void Frame() => world.Step(1 / 60.0);
-        var (median, p95) = Measure.Milliseconds(Frame, warmup: 300, samples: 2000);
-        Measure.Print("frame.step", median, "ms");
-        Measure.Print("frame.step.p95", p95, "ms");
-        Measure.Print("frame.alloc", Measure.AllocatedBytesPerRun(Frame, 1000), "B");
     }
 
     private sealed class Spinner : Component

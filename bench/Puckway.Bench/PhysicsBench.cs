@@ -38,6 +38,14 @@ public sealed class PhysicsBench : IBenchGroup
     private void Build()
     {
         world = new World();
+        AddColliderGrid(world);
+        mover = world.FindObjectsOfType<BoxCollider>()[500].Transform;
+        Frame();
+    }
+
+    /// <summary>A level-sized world: 1,000 unit boxes on a 20×50 grid on "Wall" and "Puck", every tenth a trigger.</summary>
+    public static void AddColliderGrid(World world)
+    {
         int n = 0;
         for (int x = 0; x < 20; x++)
         for (int z = 0; z < 50; z++)
@@ -48,8 +56,6 @@ public sealed class PhysicsBench : IBenchGroup
             var box = obj.AddComponent<BoxCollider>();
             box.IsTrigger = n++ % 10 == 0;
         }
-        mover = world.FindObjectsOfType<BoxCollider>()[500].Transform;
-        Frame();
     }
 
     private void Frame()
@@ -60,7 +66,12 @@ public sealed class PhysicsBench : IBenchGroup
         Rays();
     }
 
-    private void Overlaps()
+    private void Overlaps() => Overlaps(world);
+
+    private void Rays() => Rays(world);
+
+    /// <summary>What a slide costs each frame: 300 sphere overlaps along a line.</summary>
+    public static void Overlaps(World world)
     {
         var physics = world.Physics;
         var from = new Vector3(0.3f, 0.5f, 0.2f);
@@ -73,7 +84,8 @@ public sealed class PhysicsBench : IBenchGroup
         }
     }
 
-    private void Rays()
+    /// <summary>What target resolution costs: 4 rays of length 300, two of them multi-hit.</summary>
+    public static void Rays(World world)
     {
         var physics = world.Physics;
         physics.Raycast(new Vector3(-5, 0.5f, 10), Vector3.UnitX, 300, Walls, out _);

@@ -47,7 +47,10 @@ public static class Measure
     /// <summary>Runs <paramref name="body"/> <paramref name="warmup"/> times, then times each of <paramref name="samples"/> runs; returns the median and 95th percentile in milliseconds.</summary>
     public static (double Median, double P95) Milliseconds(Action body, int warmup = 200, int samples = 1000)
     {
-        for (int i = 0; i < warmup; i++) body();
+        // Warm up for at least a second as well: the JIT only recompiles hot code with full optimisation
+        // after a short delay, and a game runs for minutes, so steady-state code is what we want to time.
+        long warmStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < warmup || System.Diagnostics.Stopwatch.GetElapsedTime(warmStart).TotalSeconds < 1.0; i++) body();
         var times = new double[samples];
         for (int i = 0; i < samples; i++)
         {

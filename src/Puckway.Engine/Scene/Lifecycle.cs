@@ -33,6 +33,9 @@ public sealed class Lifecycle
 {
     private readonly World world;
     private readonly List<Component> all = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> overrides = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<EngineObject> pendingDestroy = new();
     private long nextCreationOrder;
@@ -87,6 +90,9 @@ public sealed class Lifecycle
         c.IsCreated = true;
         c.CreationOrder = nextCreationOrder++;
         all.Add(c);
+        var (update, late) = Overrides(c.GetType());
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
         pendingStart.Add(c);
         Call(c, static x => x.OnCreate(), "OnCreate");
     }
@@ -134,20 +140,31 @@ public sealed class Lifecycle
         pendingStart.RemoveRange(kept, pendingStart.Count - kept);
     }
 
+    // Most components never override the per-frame callbacks; only those that do are visited each frame.
+    private (bool Update, bool LateUpdate) Overrides(Type type)
+    {
+        if (overrides.TryGetValue(type, out var known)) return known;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        bool Declared(string name) => type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        known = (Declared(nameof(Component.OnUpdate)), Declared(nameof(Component.OnLateUpdate)));
+        overrides[type] = known;
+        return known;
+    }
+
     internal void RunUpdates()
     {
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < updaters.Count; i++)
         {
-            var c = all[i];
+            var c = updaters[i];
             if (c.IsRunning && c.IsStarted && !c.IsDestroyed) Call(c, static x => x.OnUpdate(), "OnUpdate");
         }
     }
 
     internal void RunLateUpdates()
     {
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < lateUpdaters.Count; i++)
         {
-            var c = all[i];
+            var c = lateUpdaters[i];
             if (c.IsRunning && c.IsStarted && !c.IsDestroyed) Call(c, static x => x.OnLateUpdate(), "OnLateUpdate");
         }
     }
@@ -191,6 +208,8 @@ public sealed class Lifecycle
         if (hasDead)
         {
             all.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             hasDead = false;
         }
     }

@@ -75,7 +75,7 @@ public sealed class ProgramTests : IDisposable
         { new[] { "--headless", "--report", "/no/such/folder/r.json" }, "--report: no such folder" },
         { new[] { "--headless", "--screenshot", "shot.jpg" }, "--screenshot must name a .png file" },
         { new[] { "--headless", "--level-file", "/no/such/level.txt" }, "--level-file: no such file" },
-        { new[] { "--frames", "10" }, "the window is not available yet" },
+        { new[] { "--headless", "--screenshot-at", "x" }, "--screenshot-at needs a whole number" },
     };
 
     [Theory]
