@@ -165,6 +165,42 @@ public static class Showcase
         fillImage.FillAmount = 0.65f;
         world.Tweens.To(() => fillImage.FillAmount, v => fillImage.FillAmount = v, 1f, 2.5).SetTarget(fill).SetLoops(-1, LoopType.Yoyo);
 
+        // A live preview of the rider from the side, the way the shop shows its items.
+        var previewCamera = world.CreateObject("PreviewCamera");
+        var preview = previewCamera.AddComponent<Camera>();
+        preview.TargetTexture = new RenderTarget("ShowcasePreview");
+        preview.ClearColor = Color.FromHex("#FFF4DD");
+        preview.FieldOfView = 35;
+        previewCamera.Transform.Position = new Vector3(3.2f, 2.6f, 0.2f);
+        previewCamera.Transform.LookAt(new Vector3(0, 1.3f, 2.5f));
+        var frame = Widget(world, canvas, "PreviewFrame", new Vector2(1f, 1f), new Vector2(300, 300), new Vector2(-190, -650));
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.Sprite = Sprite.RoundedPanel(36);
+        frameImage.Color = new Vector4(1f, 1f, 1f, 1f);
+        var picture = Widget(world, frame, "Preview", new Vector2(0.5f, 0.5f), new Vector2(256, 256), Vector2.Zero);
+        picture.AddComponent<RawImage>().Texture = preview.TargetTexture;
+
+        // A timer badge: a ring that empties radially around a coin-like disc.
+        var badge = Widget(world, canvas, "TimerBadge", new Vector2(0f, 1f), new Vector2(180, 180), new Vector2(150, -650));
+        var back = badge.AddComponent<Image>();
+        back.Sprite = Sprite.Circle;
+        back.Color = new Vector4(1f, 1f, 1f, 0.9f);
+        var coin = Widget(world, badge, "Coin", new Vector2(0.5f, 0.5f), new Vector2(110, 110), Vector2.Zero);
+        var coinImage = coin.AddComponent<Image>();
+        coinImage.Sprite = new Sprite("Coin", new[]
+        {
+            SpriteShape.Ellipse(new UiRect(0, 0, 1, 1), new Vector4(0.96f, 0.72f, 0.15f, 1f)),
+            SpriteShape.Ring(new UiRect(0.12f, 0.12f, 0.76f, 0.76f), 0.08f, new Vector4(1f, 0.86f, 0.35f, 1f)),
+            SpriteShape.Polygon(new Vector4(1f, 0.93f, 0.6f, 1f), new Vector2(0.5f, 0.72f), new Vector2(0.66f, 0.5f), new Vector2(0.5f, 0.28f), new Vector2(0.34f, 0.5f)),
+        });
+        var ring = Widget(world, badge, "Ring", new Vector2(0.5f, 0.5f), new Vector2(170, 170), Vector2.Zero);
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = new Sprite("TimerRing", new[] { SpriteShape.Ring(new UiRect(0, 0, 1, 1), 0.1f, Vector4.One) });
+        ringImage.Color = new Vector4(0.31f, 0.64f, 0.78f, 1f);
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.FillOrigin = FillOrigin.Top;
+        ringImage.FillAmount = 0.7f;
+
         var button = Widget(world, canvas, "PlayButton", new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 260));
         var buttonImage = button.AddComponent<Image>();
         buttonImage.Sprite = Sprite.Pill;
