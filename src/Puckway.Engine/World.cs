@@ -39,6 +39,32 @@ public sealed class World
     private readonly List<SceneGraph> loadedScenes = new();
     private int nextSceneHandle;
 
+    [ThreadStatic] private static World? current;
+    private readonly Dictionary<Type, object> locals = new();
+
+    /// <summary>
+    /// The world this thread is running: set when a world is made and at the start of each of its frames.
+    /// It serves the game's few static single-instance lookups; engine code always passes its world.
+    /// </summary>
+    public static World? Current => current;
+
+    /// <summary>Makes this world the one <see cref="Current"/> answers on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>One instance of <typeparamref name="T"/> per world, made on first use (per-world state for single-instance services).</summary>
+    public T Local<T>() where T : class, new()
+    {
+        lock (locals)
+        {
+            if (!locals.TryGetValue(typeof(T), out var value))
+            {
+                value = new T();
+                locals[typeof(T)] = value;
+            }
+            return (T)value;
+        }
+    }
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -60,6 +86,7 @@ public sealed class World
         Ui = new UiSystem(this);
         PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
+        MakeCurrent();
     }
 
     public GameTime Time { get; }
@@ -104,6 +131,7 @@ public sealed class World
     /// <summary>Runs steps 1–9 of one frame with <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(double realDelta)
     {
+        MakeCurrent();
         Time.Advance(realDelta);
         Input.Poll();
         Scenes.Step();
@@ -121,6 +149,7 @@ public sealed class World
     /// <summary>The app went to the background (true) or came back (false). Components hear it, the store flushes.</summary>
     public void Pause(bool paused)
     {
+        MakeCurrent();
         Lifecycle.Broadcast(paused ? static c => c.OnPause(true) : static c => c.OnPause(false), "OnPause");
         if (paused) Store.Flush();
     }
@@ -130,6 +159,7 @@ public sealed class World
     {
         if (IsQuitting) return;
         IsQuitting = true;
+        MakeCurrent();
         Lifecycle.Broadcast(static c => c.OnQuit(), "OnQuit");
         Store.Flush();
     }
