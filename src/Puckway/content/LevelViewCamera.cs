@@ -11,8 +11,8 @@ namespace Puckway.content;
 public sealed class LevelViewCamera : Component
 {
     public IPlayerHost? target;
-    public Vector3 offset = new(0, 13f, -6.5f);
-    public float lookAhead = 6f;
+    public Vector3 offset = new(0, 14f, -9f);
+    public float lookAhead = 7f;
 
     protected override void OnLateUpdate()
     {

@@ -169,6 +169,8 @@ public sealed class PieceBuilder
     public void Slopes(PatternRoots roots, PatternDocument pattern)
     {
         var cells = pattern.Cells.Where(c => Symbols.Slopes.ContainsKey(c.Symbol)).ToDictionary(c => (c.X, c.Z));
+        // Each slope cell carries a platform; the slope tilts it and lifts it to its height.
+        foreach (var cell in cells.Values) Block(roots, Centre(cell.X, cell.Z), 0f);
         foreach (var cell in cells.Values.OrderBy(c => c.Z).ThenBy(c => c.X))
         {
             var rise = Symbols.Slopes[cell.Symbol];

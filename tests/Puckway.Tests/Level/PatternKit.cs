@@ -1,0 +1,46 @@
+using System.Numerics;
+using Puckway.Engine;
+using Puckway.Engine.Scene;
+using Puckway.level;
+
+namespace Puckway.Tests.Level;
+
+/// <summary>Builds pattern hierarchies by hand, the way a designer would lay them out, to scan them without the format.</summary>
+public static class PatternKit
+{
+    public static (World World, LevelManager Manager) ManagerWorld()
+    {
+        var world = new World();
+        var manager = world.CreateObject("MangerContains").AddComponent<LevelManager>();
+        return (world, manager);
+    }
+
+    /// <summary>A pattern template: <paramref name="content"/> fills the four roots.</summary>
+    public static Template Pattern(string name, float length, float width, bool start, Action<PatternRootsByHand> content) =>
+        new(name, root =>
+        {
+            var roots = new PatternRootsByHand(root.CreateChild("GridBase"), root.CreateChild("Walls"), root.CreateChild("GroundBricks"), root.CreateChild("Border"), root);
+            roots.Border.Transform.LocalScale = new Vector3(width, 1, length);
+            content(roots);
+            var p = root.AddComponent<LdPattern>();
+            p.patternLength = length;
+            p.patternWidth = width;
+            p.isStartPattern = start;
+            p.gridBase = roots.GridBase;
+            p.wallsRoot = roots.Walls;
+            p.groundBricksRoot = roots.GroundBricks;
+            p.borderRoot = roots.Border.Transform;
+            root.AddComponent<PuckPlacer>();
+        });
+
+    public static SceneObject Add(SceneObject parent, string name, Vector3 position, string? tag = null, Vector3? scale = null)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        if (tag != null) obj.Tag = tag;
+        if (scale != null) obj.Transform.LocalScale = scale.Value;
+        return obj;
+    }
+}
+
+public sealed record PatternRootsByHand(SceneObject GridBase, SceneObject Walls, SceneObject GroundBricks, SceneObject Border, SceneObject Root);
