@@ -126,6 +126,9 @@ public sealed class World
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The frame rate the game asks for; a window backend paces to it (headless frames are always 1/60 s).</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     // --- the frame ---
 
     /// <summary>Runs steps 1–9 of one frame with <paramref name="realDelta"/> seconds of real time.</summary>

@@ -1,15 +1,20 @@
+using Puckway.content;
 using Puckway.Engine.Hosting;
+using Puckway.shell;
 
 namespace Puckway;
 
-/// <summary>The game as the host sees it. For now it only has the boot scene, which it enters at once.</summary>
+/// <summary>The game as the host sees it: content and scenes registered, then the boot scene entered.</summary>
 public sealed class PuckwayGame : IGame
 {
-    public const string BootScene = "Boot";
+    public const string BootScene = SceneNames.Boot;
 
     public void Boot(GameHost host)
     {
-        host.World.Scenes.Register(BootScene, content.Showcase.Build);
-        host.World.Scenes.LoadScene(BootScene);
+        var world = host.World;
+        LoadingOverlay.Register(world.Resources);
+        GameScenes.Register(world);
+        host.AddReportField("events", () => EventManager.Peek(world)?.History.Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
+        world.Scenes.LoadScene(BootScene);
     }
 }

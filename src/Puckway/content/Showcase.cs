@@ -10,8 +10,8 @@ namespace Puckway.content;
 
 /// <summary>
 /// The look of the game in one still scene, shown by the boot scene until the level scene exists: a lit
-/// stretch of floor with walls, a character riding a stack of tiles, and a panel with a title, a progress
-/// bar and a button.
+/// stretch of floor with walls, a character riding a stack of tiles, and a panel with a title and a progress
+/// bar, a live preview and a timer badge.
 /// </summary>
 public static class Showcase
 {
@@ -200,26 +200,11 @@ public static class Showcase
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillOrigin = FillOrigin.Top;
         ringImage.FillAmount = 0.7f;
-
-        var button = Widget(world, canvas, "PlayButton", new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 260));
-        var buttonImage = button.AddComponent<Image>();
-        buttonImage.Sprite = Sprite.Pill;
-        buttonImage.Color = new Vector4(1f, 0.54f, 0.24f, 1f);
-        button.AddComponent<Button>().TargetGraphic = buttonImage;
-        var label = Widget(world, button, "Label", new Vector2(0.5f, 0.5f), new Vector2(500, 140), Vector2.Zero);
-        var labelText = label.AddComponent<Text>();
-        labelText.Content = "PLAY";
-        labelText.FontSize = 72;
-        labelText.Bold = true;
-        labelText.Alignment = TextAnchor.MiddleCenter;
-        labelText.Color = Vector4.One;
-        button.Transform.TweenLocalScale(new Vector3(1.06f, 1.06f, 1f), 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static SceneObject Widget(World world, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var obj = world.CreateObject(name, parent.Transform);
-        obj.AddComponent<RectTransform>().SetPoint(anchor, size, position);
-        return obj;
+        _ = world;
+        return UiKit.Widget(parent, name, anchor, size, position);
     }
 }
