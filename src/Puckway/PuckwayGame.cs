@@ -1,5 +1,6 @@
 using Puckway.content;
 using Puckway.Engine.Hosting;
+using Puckway.profile;
 using Puckway.shell;
 
 namespace Puckway;
@@ -14,7 +15,8 @@ public sealed class PuckwayGame : IGame
         var world = host.World;
         LoadingOverlay.Register(world.Resources);
         GameScenes.Register(world);
-        host.AddReportField("events", () => EventManager.Peek(world)?.History.Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
+        host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
+        host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
         world.Scenes.LoadScene(BootScene);
     }
 }

@@ -40,6 +40,7 @@ public static class GameScenes
     private static void BuildStart(World world)
     {
         world.CreateObject("Managers").AddComponent<MangerContains>();
+        world.CreateObject("Gameplay").AddComponent<Gameplay>();
         Showcase.Build(world);
         var canvas = UiKit.Canvas(world.CreateObject("Hud"), "Canvas", 10);
         var bar = UiKit.Widget(canvas, "NavBar", new Vector2(0.5f, 0f), new Vector2(1000, 170), new Vector2(0, 190));
