@@ -14,6 +14,7 @@ public sealed class PuckwayGame : IGame
     {
         var world = host.World;
         LoadingOverlay.Register(world.Resources);
+        content.skins.Skin00.Register(world.Resources);
         GameScenes.Register(world);
         host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
         host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());

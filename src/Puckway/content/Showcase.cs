@@ -1,6 +1,8 @@
 using System.Numerics;
 using Puckway.Engine;
+using Puckway.content.skins;
 using Puckway.Engine.Rendering;
+using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;
@@ -20,6 +22,8 @@ public static class Showcase
     private static readonly Color Wall = Color.FromHex("#4FA3C7");
     private static readonly Color Tile = Color.FromHex("#FF8A3D");
     private static readonly Color Sky = Color.FromHex("#8FD3F4");
+
+    private static string ShowcaseState => Environment.GetEnvironmentVariable("TMP_STATE") ?? CharacterStates.Idle;
 
     public static void Build(World world)
     {
@@ -106,22 +110,14 @@ public static class Showcase
             r.SharedMaterial = tileMaterial;
         }
 
-        var body = world.CreateObject("Skin", rider.Transform);
-        body.Transform.LocalPosition = new Vector3(0, stack * 0.22f, 0);
-        var character = new MeshBuilder()
-            .AddCapsule(0.22f, 0.55f, 12, Color.FromHex("#FFD23F"), new Vector3(0, 0.45f, 0))
-            .AddSphere(0.2f, 8, 12, Color.FromHex("#FFE6C7"), new Vector3(0, 0.92f, 0))
-            .AddSphere(0.04f, 4, 6, Color.FromHex("#2B2B2B"), new Vector3(-0.07f, 0.95f, -0.18f))
-            .AddSphere(0.04f, 4, 6, Color.FromHex("#2B2B2B"), new Vector3(0.07f, 0.95f, -0.18f))
-            .AddCylinder(0.22f, 0.08f, 12, Color.FromHex("#E94F37"), new Vector3(0, 1.1f, 0))
-            .AddBox(new Vector3(0.14f, 0.04f, 0.18f), Color.FromHex("#E94F37"), new Vector3(0, 1.08f, -0.22f))
-            .AddCapsule(0.07f, 0.3f, 8, Color.FromHex("#FFD23F"), new Vector3(-0.27f, 0.5f, 0), new Vector3(0, 0, 20))
-            .AddCapsule(0.07f, 0.3f, 8, Color.FromHex("#FFD23F"), new Vector3(0.27f, 0.5f, 0), new Vector3(0, 0, -20))
-            .Build("ShowcaseCharacter");
-        var skin = body.AddComponent<MeshRenderer>();
-        skin.Mesh = character;
-        skin.SharedMaterial = new Material("Skin", Color.White);
-        body.Transform.TweenLocalY(stack * 0.22f + 0.08f, 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var skinTemplate = world.Resources.Load<Template>($"{Skin00.Folder}/{Skin00.Name}");
+        if (skinTemplate != null)
+        {
+            var skin = world.Instantiate(skinTemplate, rider.Transform);
+            skin.Transform.LocalPosition = new Vector3(0, stack * 0.22f, 0);
+            skin.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+            skin.GetComponent<Animator>()?.Play(ShowcaseState);
+        }
 
         var sparkle = world.CreateObject("Glitter", rider.Transform);
         sparkle.Transform.LocalPosition = new Vector3(0, stack * 0.22f + 1.2f, 0);
