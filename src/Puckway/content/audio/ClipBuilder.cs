@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Puckway.Engine.Audio;
 
 namespace Puckway.content.audio;
@@ -21,18 +22,22 @@ public sealed class ClipBuilder
 
     public double Seconds => mix.Length / (double)SampleRate;
 
+    // Built lazily the first time a sound plays: skip the slow first tier so that first play stays cheap.
     /// <summary>A note of <paramref name="wave"/> starting at <paramref name="start"/> s, its pitch following <paramref name="pitch"/> (Hz).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipBuilder Tone(double start, double duration, Wave wave, Sweep pitch, Envelope envelope, double gain,
         double vibratoHz = 0, double vibratoDepth = 0)
     {
         var (from, count) = Span(start, duration);
-        double phase = 0;
+        var gains = Gains(envelope, count, duration);
+        bool gliding = pitch.From != pitch.To;
+        double f = pitch.From, phase = 0;
         for (int i = 0; i < count; i++)
         {
             double t = i / (double)SampleRate;
-            double f = pitch.At(t / duration);
-            if (vibratoDepth > 0) f *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
-            mix[from + i] += gain * envelope.At(t, duration) * Oscillator.Sample(wave, phase);
+            if (gliding) f = pitch.At(t / duration);
+            if (vibratoDepth > 0) f = (gliding ? f : pitch.From) * (1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t));
+            mix[from + i] += gain * gains[i] * Oscillator.Sample(wave, phase);
             phase += f / SampleRate;
             if (phase >= 1) phase -= Math.Floor(phase);
         }
@@ -60,10 +65,12 @@ public sealed class ClipBuilder
     /// Noise through a band filter whose cutoff follows <paramref name="cutoff"/>; <paramref name="output"/>
     /// picks the low, band or high side.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipBuilder Noise(double start, double duration, Sweep cutoff, double q, Envelope envelope, double gain,
         uint seed, FilterOutput output = FilterOutput.Band)
     {
         var (from, count) = Span(start, duration);
+        var gains = Gains(envelope, count, duration);
         var noise = new Noise(seed);
         var filter = new BandFilter();
         for (int i = 0; i < count; i++)
@@ -76,12 +83,13 @@ public sealed class ClipBuilder
                 FilterOutput.High => filter.High,
                 _ => filter.Band,
             };
-            mix[from + i] += gain * envelope.At(t, duration) * v;
+            mix[from + i] += gain * gains[i] * v;
         }
         return this;
     }
 
     /// <summary>Multiplies a stretch by a wobble between 1 − depth and 1 (tremolo, flutter, stick-slip pulses).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ClipBuilder Tremolo(double start, double duration, Sweep rateHz, double depth)
     {
         var (from, count) = Span(start, duration);
@@ -96,6 +104,7 @@ public sealed class ClipBuilder
     }
 
     /// <summary>The finished clip, its peak at <paramref name="peakDb"/> dBFS (at most −1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip Build(string name, double peakDb = -3)
     {
         peakDb = Math.Min(peakDb, -1);
@@ -124,6 +133,13 @@ public sealed class ClipBuilder
         double scale = peak > 0 ? Math.Pow(10, peakDb / 20) / peak : 0;
         for (int i = 0; i < n; i++) outSamples[i] = (float)(work[i] * scale);
         return new AudioClip(name, outSamples, SampleRate);
+    }
+
+    private static double[] Gains(Envelope envelope, int count, double duration)
+    {
+        var gains = new double[count];
+        envelope.Render(gains, duration, SampleRate);
+        return gains;
     }
 
     private (int From, int Count) Span(double start, double duration)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Puckway.content.audio;
 
 /// <summary>
@@ -17,5 +19,25 @@ public readonly record struct Envelope(double Attack, double Decay, double Relea
         double fall = double.IsPositiveInfinity(Decay) ? 1 : Math.Exp(-Math.Max(0, t - Attack) / Decay);
         double release = Release > 0 ? Math.Min(1, (duration - t) / Release) : 1;
         return rise * fall * release;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="gains"/> with the envelope at each sample, the fall stepped by one multiply a
+    /// sample instead of an exponential each.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Render(Span<double> gains, double duration, int sampleRate)
+    {
+        double step = double.IsPositiveInfinity(Decay) ? 1 : Math.Exp(-1.0 / (Decay * sampleRate));
+        double fall = 1;
+        for (int i = 0; i < gains.Length; i++)
+        {
+            double t = i / (double)sampleRate;
+            if (t >= duration) { gains[i] = 0; continue; }
+            double rise = Attack > 0 ? Math.Min(1, t / Attack) : 1;
+            if (t > Attack) fall *= step;
+            double release = Release > 0 ? Math.Min(1, (duration - t) / Release) : 1;
+            gains[i] = rise * fall * release;
+        }
     }
 }

@@ -3,17 +3,36 @@ namespace Puckway.content.audio;
 /// <summary>One sample of a wave at a phase given in cycles.</summary>
 public static class Oscillator
 {
+    // Bright shapes are a few harmonics (enough for clips this short, and they never alias into hiss), each
+    // sin(kx) got from the one before by the Chebyshev recurrence rather than another call to Sin.
+    private static readonly double[] TriangleWeights = { 1, 0, -1 / 9.0, 0, 1 / 25.0, 0, -1 / 49.0 };
+    private static readonly double[] SquareWeights = { 1, 0, 1 / 3.0, 0, 1 / 5.0, 0, 1 / 7.0, 0, 1 / 9.0 };
+    private static readonly double[] SawWeights = { 1, 1 / 2.0, 1 / 3.0, 1 / 4.0, 1 / 5.0, 1 / 6.0 };
+
     public static double Sample(Wave wave, double phase)
     {
         double x = 2 * Math.PI * phase;
         return wave switch
         {
             Wave.Sine => Math.Sin(x),
-            // Odd harmonics only; five of each are plenty for clips this short and keep the top end soft.
-            Wave.Triangle => 0.8106 * (Math.Sin(x) - Math.Sin(3 * x) / 9 + Math.Sin(5 * x) / 25 - Math.Sin(7 * x) / 49),
-            Wave.Square => 1.1 * (Math.Sin(x) + Math.Sin(3 * x) / 3 + Math.Sin(5 * x) / 5 + Math.Sin(7 * x) / 7 + Math.Sin(9 * x) / 9) * 0.8,
-            Wave.Saw => 0.55 * (Math.Sin(x) + Math.Sin(2 * x) / 2 + Math.Sin(3 * x) / 3 + Math.Sin(4 * x) / 4 + Math.Sin(5 * x) / 5 + Math.Sin(6 * x) / 6),
+            Wave.Triangle => 0.8106 * Harmonics(x, TriangleWeights),
+            Wave.Square => 0.88 * Harmonics(x, SquareWeights),
+            Wave.Saw => 0.55 * Harmonics(x, SawWeights),
             _ => 0,
         };
+    }
+
+    private static double Harmonics(double x, double[] weights)
+    {
+        var (s1, c1) = Math.SinCos(x);
+        double twoCos = 2 * c1, prev = 0, cur = s1, sum = 0;
+        for (int k = 0; k < weights.Length; k++)
+        {
+            sum += weights[k] * cur;
+            double next = twoCos * cur - prev;
+            prev = cur;
+            cur = next;
+        }
+        return sum;
     }
 }

@@ -58,7 +58,7 @@ public static class SoundClips
     // A quick brush across the tiles: bright, short and rising.
     private static AudioClip Swipe(string name) => new ClipBuilder(0.2)
         .Noise(0, 0.2, new Sweep(900, 5200), 1.2, new Envelope(0.04, 0.06, 0.03), 1, 31)
-        .Noise(0, 0.2, new Sweep(3000, 9000), 0.7, new Envelope(0.05, 0.05, 0.03), 0.35, 32, FilterOutput.High)
+        .Noise(0, 0.2, new Sweep(3000, 9000), 0.7, new Envelope(0.05, 0.05, 0.03), 0.2, 32, FilterOutput.High)
         .Build(name, -5);
 
     // Two glassy bell strikes a fifth apart.
@@ -80,7 +80,7 @@ public static class SoundClips
         var b = new ClipBuilder(0.6)
             .Tone(0, 0.58, Sine, new Sweep(420, 1700), new Envelope(0.08, 0.35, 0.12), 0.6, 7, 0.01)
             .Tone(0, 0.58, Sine, new Sweep(428, 1735), new Envelope(0.08, 0.35, 0.12), 0.5)
-            .Tone(0.05, 0.5, Triangle, new Sweep(840, 3400), new Envelope(0.1, 0.3, 0.12), 0.15)
+            .Tone(0.05, 0.5, Sine, new Sweep(840, 3400), new Envelope(0.1, 0.3, 0.12), 0.12)
             .Tremolo(0, 0.6, new Sweep(14, 26), 0.6);
         double[] sparkles = { 0.12, 0.22, 0.3, 0.38, 0.45 };
         for (int i = 0; i < sparkles.Length; i++)
