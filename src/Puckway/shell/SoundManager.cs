@@ -30,8 +30,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (sfxAS == null) sfxAS = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
         if (sequentialAs == null)
         {
-            var child = World.CreateObject("SequentialAudio");
-            child.Transform.SetParent(Transform, keepWorld: false);
+            var child = World.CreateObject("SequentialAudio", Transform);
             sequentialAs = child.AddComponent<AudioSource>();
         }
     }
