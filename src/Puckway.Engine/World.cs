@@ -83,6 +83,7 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
         Audio = new AudioSystem(Time, Log);
+        Haptics = new DesktopHaptics(Log);
         Ui = new UiSystem(this);
         PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
@@ -103,6 +104,9 @@ public sealed class World
     public GameRandom Random { get; }
     public Clock Clock { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The haptic engine; a backend or a test may swap in its own.</summary>
+    public IHaptics Haptics { get; set; }
     public UiSystem Ui { get; }
     public CallbackErrorPolicy CallbackErrors { get; set; }
 
