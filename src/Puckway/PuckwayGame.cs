@@ -15,8 +15,10 @@ public sealed class PuckwayGame : IGame
         var world = host.World;
         LoadingOverlay.Register(world.Resources);
         content.skins.Skin00.Register(world.Resources);
+        content.audio.SoundClips.Register(world.Resources);
         GameScenes.Register(world);
         host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
+        host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
         world.Scenes.LoadScene(BootScene);
     }

@@ -45,11 +45,11 @@ public static class GameScenes
         var canvas = UiKit.Canvas(world.CreateObject("Hud"), "Canvas", 10);
         var bar = UiKit.Widget(canvas, "NavBar", new Vector2(0.5f, 0f), new Vector2(1000, 170), new Vector2(0, 190));
         UiKit.PillButton(bar, "ZooButton", "Zoo", new Vector2(0f, 0.5f), new Vector2(300, 140), new Vector2(160, 0), UiKit.Good,
-            () => Loading.Instance?.LoadToScene(SceneNames.Zoo));
+            Clicked(() => Loading.Instance?.LoadToScene(SceneNames.Zoo)));
         UiKit.PillButton(bar, "ShopButton", "Shop", new Vector2(0.5f, 0.5f), new Vector2(300, 140), Vector2.Zero, UiKit.Accent,
-            () => SceneMaster.Instance?.OpenScene(SceneID.Shop));
+            Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Shop)));
         UiKit.PillButton(bar, "ResultButton", "Finish", new Vector2(1f, 0.5f), new Vector2(300, 140), new Vector2(-160, 0), new Vector4(0.31f, 0.64f, 0.78f, 1f),
-            () => SceneMaster.Instance?.OpenScene(SceneID.Result));
+            Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Result)));
     }
 
     private static void BuildZoo(World world)
@@ -73,5 +73,12 @@ public static class GameScenes
     }
 
     private static void Nav(SceneObject panel, string name, string caption, float y, Action onClick) =>
-        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, onClick);
+        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, Clicked(onClick));
+
+    // Every screen button answers with the same soft click.
+    private static Action Clicked(Action onClick) => () =>
+    {
+        SoundManager.Instance?.PlaySFX(SoundKeys.UIclick, 1f);
+        onClick();
+    };
 }

@@ -23,7 +23,7 @@ public static class Showcase
     private static readonly Color Tile = Color.FromHex("#FF8A3D");
     private static readonly Color Sky = Color.FromHex("#8FD3F4");
 
-    private static string ShowcaseState => Environment.GetEnvironmentVariable("TMP_STATE") ?? CharacterStates.Idle;
+
 
     public static void Build(World world)
     {
@@ -116,7 +116,7 @@ public static class Showcase
             var skin = world.Instantiate(skinTemplate, rider.Transform);
             skin.Transform.LocalPosition = new Vector3(0, stack * 0.22f, 0);
             skin.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-            skin.GetComponent<Animator>()?.Play(ShowcaseState);
+            skin.GetComponent<Animator>()?.Play(CharacterStates.Idle);
         }
 
         var sparkle = world.CreateObject("Glitter", rider.Transform);
