@@ -43,17 +43,26 @@ public static class CharacterClips
         .Keys("Body/ArmR", AnimatedProperty.LocalRotation, Interpolation.Smooth, (0f, ArmRRest), (0.2f, new Vector3(0, 0, 60)), (0.4f, ArmRRest));
 
     private static AnimationClip Salto() => new AnimationClip(CharacterStates.Salto, 0.8f)
-        .Keys("Body", AnimatedProperty.LocalPosition, Interpolation.Smooth,
-            (0f, Vector3.Zero), (0.1f, new Vector3(0, -0.06f, 0)), (0.45f, new Vector3(0, 0.9f, 0)), (0.8f, Vector3.Zero))
-        .Procedural("Body", AnimatedProperty.LocalRotation, t =>
+        // The flip turns about the hips, not the feet: the body's origin is moved so the hips stay on the
+        // arc of the jump while it spins.
+        .Procedural("Body", AnimatedProperty.LocalPosition, t =>
         {
-            // A forward flip about the hips, eased so it whips through the top of the jump.
-            float u = Math.Clamp((t - 0.1f) / 0.6f, 0f, 1f);
-            float eased = u * u * (3f - 2f * u);
-            return new Vector3(360f * eased, 0, 0);
+            float angle = SaltoAngle(t) * MathF.PI / 180f;
+            float jump = t < 0.1f ? -0.6f * t : 0.9f * MathF.Sin(MathF.PI * Math.Clamp((t - 0.1f) / 0.7f, 0f, 1f));
+            return new Vector3(0, jump + Hips * (1f - MathF.Cos(angle)), -Hips * MathF.Sin(angle));
         })
+        .Procedural("Body", AnimatedProperty.LocalRotation, t => new Vector3(SaltoAngle(t), 0, 0))
         .Keys("Body/ArmL", AnimatedProperty.LocalRotation, Interpolation.Smooth, (0f, ArmLRest), (0.15f, new Vector3(0, 0, -150)), (0.7f, new Vector3(0, 0, -150)), (0.8f, ArmLRest))
         .Keys("Body/ArmR", AnimatedProperty.LocalRotation, Interpolation.Smooth, (0f, ArmRRest), (0.15f, new Vector3(0, 0, 150)), (0.7f, new Vector3(0, 0, 150)), (0.8f, ArmRRest));
+
+    private const float Hips = 0.45f;
+
+    // A forward flip, eased so it whips through the top of the jump.
+    private static float SaltoAngle(float t)
+    {
+        float u = Math.Clamp((t - 0.1f) / 0.6f, 0f, 1f);
+        return 360f * u * u * (3f - 2f * u);
+    }
 
     /// <summary>
     /// The stack's wobble when a slide stops: it leans on in the direction it was going, springs back past
