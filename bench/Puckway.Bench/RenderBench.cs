@@ -21,7 +21,7 @@ public sealed class RenderBench : IBenchGroup
             Console.WriteLine($"render: skipped, {DisplayCheck.NoDisplayMessage}");
             return;
         }
-        var backend = new RaylibBackend(540, 960, "Puckway bench") { PaceTo60 = false };
+        var backend = new RaylibBackend(540, 960, "Puckway bench") { PaceFrames = false };
         var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
         backend.Attach(world);
         Build(world);

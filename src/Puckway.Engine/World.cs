@@ -83,6 +83,7 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Clock = new Clock();
         Audio = new AudioSystem(Time, Log);
+        Haptics = new DesktopHaptics(Log);
         Ui = new UiSystem(this);
         PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
@@ -103,6 +104,9 @@ public sealed class World
     public GameRandom Random { get; }
     public Clock Clock { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The haptic engine; a backend or a test may swap in its own.</summary>
+    public IHaptics Haptics { get; set; }
     public UiSystem Ui { get; }
     public CallbackErrorPolicy CallbackErrors { get; set; }
 
@@ -125,6 +129,9 @@ public sealed class World
     public IReadOnlyList<SceneGraph> LoadedScenes => loadedScenes;
 
     public bool IsQuitting { get; private set; }
+
+    /// <summary>The frame rate the game asks for; a window backend paces to it (headless frames are always 1/60 s).</summary>
+    public int TargetFrameRate { get; set; } = 60;
 
     // --- the frame ---
 
@@ -195,7 +202,8 @@ public sealed class World
         else
         {
             var scene = RootSceneForNewObjects;
-            root.SetSceneForNewRoot(scene);
+            // The whole tree joins the scene: the builder made its children before the root had one.
+            root.MoveToScene(scene);
             scene.AddRoot(root);
         }
         root.MarkLive();

@@ -1,26 +1,27 @@
 using Puckway.content;
 using Puckway.Engine.Hosting;
-using Puckway.level;
+using Puckway.profile;
+using Puckway.shell;
 
 namespace Puckway;
 
-/// <summary>The game as the host sees it: the boot scene, or with --level-file the level scene playing that file.</summary>
+/// <summary>The game as the host sees it: content and scenes registered, then the boot scene entered.</summary>
 public sealed class PuckwayGame : IGame
 {
-    public const string BootScene = "Boot";
-    public const string LevelSceneName = "Start";
+    public const string BootScene = SceneNames.Boot;
 
     public void Boot(GameHost host)
     {
         var world = host.World;
-        world.Scenes.Register(BootScene, content.Showcase.Build);
-        if (host.Options.LevelFile is { } file)
-        {
-            if (!world.Scenes.IsRegistered(LevelSceneName))
-                world.Scenes.Register(LevelSceneName, w => LevelScene.Build(w, new FixedLevelProfile(1), LevelScene.RegisterLevelFile(w, file)));
-            world.Scenes.LoadScene(LevelSceneName);
-            return;
-        }
+        LoadingOverlay.Register(world.Resources);
+        content.skins.Skin00.Register(world.Resources);
+        content.audio.SoundClips.Register(world.Resources);
+        GameScenes.Register(world);
+        LevelScene.RegisterContent(world);
+        if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);
+        host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
+        host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
+        host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
         world.Scenes.LoadScene(BootScene);
     }
 }

@@ -40,6 +40,9 @@ public sealed class KeyValueStore
     internal static KeyValueStore Open(string filePath, ILog log, IFileSystem fileSystem, Func<DateTime> now) =>
         new(new PrefsFile(Path.GetFullPath(filePath), log, fileSystem, now));
 
+    /// <summary>The full path of the file behind the store; none for a store that lives in memory only.</summary>
+    public string? FilePath => file?.FullPath;
+
     /// <summary>True while some change has not reached the file yet.</summary>
     public bool IsDirty => dirty;
 

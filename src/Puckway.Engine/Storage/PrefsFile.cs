@@ -25,6 +25,8 @@ internal sealed class PrefsFile
         this.now = now;
     }
 
+    public string FullPath => path;
+
     public string TempPath => path + ".tmp";
 
     /// <summary>Fills <paramref name="entries"/> from the file; leaves it empty when there is none or it is damaged.</summary>

@@ -3,6 +3,7 @@ using Puckway.content.levels;
 using Puckway.Engine;
 using Puckway.Engine.Rendering;
 using Puckway.level;
+using Puckway.shell;
 
 namespace Puckway.content;
 
@@ -27,6 +28,13 @@ public static class LevelScene
         LevelCatalog.RegisterAll(world);
     }
 
+    /// <summary>The palette follows the level's place in the cycle; a level file named levelNNN takes that level's.</summary>
+    private static int PaletteLevel(ILevelProfile profile, string? levelPath)
+    {
+        var name = levelPath?[(levelPath.LastIndexOf('/') + 1)..];
+        return name != null && name.StartsWith("level", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out int n) && n > 0 ? n : profile.Level;
+    }
+
     /// <summary>Registers a level file for --level-file and answers its resource path.</summary>
     public static string RegisterLevelFile(World world, string file)
     {
@@ -36,10 +44,22 @@ public static class LevelScene
         return path;
     }
 
-    public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null)
+    private sealed class LevelFileChoice
+    {
+        public string? Path;
+    }
+
+    /// <summary>Makes every level scene of this world play <paramref name="file"/> instead of the profile's level (--level-file).</summary>
+    public static void PlayFile(World world, string file) => world.Local<LevelFileChoice>().Path = RegisterLevelFile(world, file);
+
+    /// <summary>The level scene of the running game: the profile's level, or the --level-file one.</summary>
+    public static LevelManager BuildForGame(World world, MangerContains holder) =>
+        Build(world, new ProfileLevelProfile(world), world.Local<LevelFileChoice>().Path, holder);
+
+    public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null)
     {
         RegisterContent(world);
-        LevelMaterials.Of(world).Apply(ColorData.Designed(), ColorData.CycleIndex(profile.Level));
+        LevelMaterials.Of(world).Apply(ColorData.Designed(), ColorData.CycleIndex(PaletteLevel(profile, levelPath)));
 
         var sun = world.CreateObject("Directional Light");
         sun.Transform.EulerAngles = new Vector3(50, -30, 0);
@@ -54,9 +74,10 @@ public static class LevelScene
         cam.ClearColor = Color.FromHex("#9ED8F0");
         camera.AddComponent<LevelViewCamera>().target = player;
 
-        var holder = world.CreateObject(ManagerHolderName);
-        var manager = holder.AddComponent<LevelManager>(m =>
+        holder ??= world.CreateObject(ManagerHolderName).AddComponent<MangerContains>();
+        var manager = holder.SceneObject.AddComponent<LevelManager>(m =>
         {
+            holder.levelManager = m;
             m.profile = profile;
             m.playerController = player;
             m.levelPathOverride = levelPath;

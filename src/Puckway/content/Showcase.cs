@@ -1,6 +1,8 @@
 using System.Numerics;
 using Puckway.Engine;
+using Puckway.content.skins;
 using Puckway.Engine.Rendering;
+using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;
@@ -10,8 +12,8 @@ namespace Puckway.content;
 
 /// <summary>
 /// The look of the game in one still scene, shown by the boot scene until the level scene exists: a lit
-/// stretch of floor with walls, a character riding a stack of tiles, and a panel with a title, a progress
-/// bar and a button.
+/// stretch of floor with walls, a character riding a stack of tiles, and a panel with a title and a progress
+/// bar, a live preview and a timer badge.
 /// </summary>
 public static class Showcase
 {
@@ -20,6 +22,8 @@ public static class Showcase
     private static readonly Color Wall = Color.FromHex("#4FA3C7");
     private static readonly Color Tile = Color.FromHex("#FF8A3D");
     private static readonly Color Sky = Color.FromHex("#8FD3F4");
+
+
 
     public static void Build(World world)
     {
@@ -106,22 +110,14 @@ public static class Showcase
             r.SharedMaterial = tileMaterial;
         }
 
-        var body = world.CreateObject("Skin", rider.Transform);
-        body.Transform.LocalPosition = new Vector3(0, stack * 0.22f, 0);
-        var character = new MeshBuilder()
-            .AddCapsule(0.22f, 0.55f, 12, Color.FromHex("#FFD23F"), new Vector3(0, 0.45f, 0))
-            .AddSphere(0.2f, 8, 12, Color.FromHex("#FFE6C7"), new Vector3(0, 0.92f, 0))
-            .AddSphere(0.04f, 4, 6, Color.FromHex("#2B2B2B"), new Vector3(-0.07f, 0.95f, -0.18f))
-            .AddSphere(0.04f, 4, 6, Color.FromHex("#2B2B2B"), new Vector3(0.07f, 0.95f, -0.18f))
-            .AddCylinder(0.22f, 0.08f, 12, Color.FromHex("#E94F37"), new Vector3(0, 1.1f, 0))
-            .AddBox(new Vector3(0.14f, 0.04f, 0.18f), Color.FromHex("#E94F37"), new Vector3(0, 1.08f, -0.22f))
-            .AddCapsule(0.07f, 0.3f, 8, Color.FromHex("#FFD23F"), new Vector3(-0.27f, 0.5f, 0), new Vector3(0, 0, 20))
-            .AddCapsule(0.07f, 0.3f, 8, Color.FromHex("#FFD23F"), new Vector3(0.27f, 0.5f, 0), new Vector3(0, 0, -20))
-            .Build("ShowcaseCharacter");
-        var skin = body.AddComponent<MeshRenderer>();
-        skin.Mesh = character;
-        skin.SharedMaterial = new Material("Skin", Color.White);
-        body.Transform.TweenLocalY(stack * 0.22f + 0.08f, 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var skinTemplate = world.Resources.Load<Template>($"{Skin00.Folder}/{Skin00.Name}");
+        if (skinTemplate != null)
+        {
+            var skin = world.Instantiate(skinTemplate, rider.Transform);
+            skin.Transform.LocalPosition = new Vector3(0, stack * 0.22f, 0);
+            skin.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+            skin.GetComponent<Animator>()?.Play(CharacterStates.Idle);
+        }
 
         var sparkle = world.CreateObject("Glitter", rider.Transform);
         sparkle.Transform.LocalPosition = new Vector3(0, stack * 0.22f + 1.2f, 0);
@@ -200,26 +196,11 @@ public static class Showcase
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillOrigin = FillOrigin.Top;
         ringImage.FillAmount = 0.7f;
-
-        var button = Widget(world, canvas, "PlayButton", new Vector2(0.5f, 0f), new Vector2(520, 150), new Vector2(0, 260));
-        var buttonImage = button.AddComponent<Image>();
-        buttonImage.Sprite = Sprite.Pill;
-        buttonImage.Color = new Vector4(1f, 0.54f, 0.24f, 1f);
-        button.AddComponent<Button>().TargetGraphic = buttonImage;
-        var label = Widget(world, button, "Label", new Vector2(0.5f, 0.5f), new Vector2(500, 140), Vector2.Zero);
-        var labelText = label.AddComponent<Text>();
-        labelText.Content = "PLAY";
-        labelText.FontSize = 72;
-        labelText.Bold = true;
-        labelText.Alignment = TextAnchor.MiddleCenter;
-        labelText.Color = Vector4.One;
-        button.Transform.TweenLocalScale(new Vector3(1.06f, 1.06f, 1f), 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static SceneObject Widget(World world, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var obj = world.CreateObject(name, parent.Transform);
-        obj.AddComponent<RectTransform>().SetPoint(anchor, size, position);
-        return obj;
+        _ = world;
+        return UiKit.Widget(parent, name, anchor, size, position);
     }
 }

@@ -4,6 +4,7 @@ using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
+using Puckway.shell;
 
 namespace Puckway.level;
 
@@ -48,19 +49,8 @@ public sealed class LevelManager : Component
     /// <summary>The resource path of a level to play instead of the profile's level (the --level-file switch).</summary>
     public string? levelPathOverride;
 
-    /// <summary>The level manager of the loaded scenes, or none.</summary>
-    public static LevelManager? Find(World world)
-    {
-        var cache = world.Local<Lookup>();
-        var found = world.FindObjectOfType<LevelManager>();
-        if (found != null) cache.Last = found;
-        return cache.Last;
-    }
-
-    private sealed class Lookup
-    {
-        public LevelManager? Last;
-    }
+    /// <summary>The level manager of the loaded scene's manager holder, or the one found last time.</summary>
+    public static LevelManager? Find(World world) => MangerContains.Lookup(world, h => h.levelManager as LevelManager);
 
     /// <summary>"level007" for level 7; level numbers cycle through <paramref name="count"/> templates.</summary>
     public static string TemplateName(int level, int count)

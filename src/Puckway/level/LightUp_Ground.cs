@@ -3,6 +3,7 @@ using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
 using Puckway.Engine.UI;
+using Puckway.profile;
 
 namespace Puckway.level;
 
@@ -14,9 +15,6 @@ public sealed class LightUp_Ground : Component
     public SceneObject? cubeGround2;
     public Text? MultipText;
 
-    /// <summary>Receives the multiplier read from the label; the profile's score multiplier once it exists.</summary>
-    public Action<float>? scoreMultiplierSink;
-
     protected override void OnCreate()
     {
         if (LevelManager.Find(World) is { } manager) colorToAssign = manager.GetNextGroundColor();
@@ -26,7 +24,7 @@ public sealed class LightUp_Ground : Component
     {
         if (!other.CompareTag(LevelTags.Player)) return;
         SetColorToAssign(colorToAssign);
-        if (ReadMultiplier(MultipText?.Content) is { } multiplier) (scoreMultiplierSink ?? World.Local<ScoreMultiplier>().Set)(multiplier);
+        if (ReadMultiplier(MultipText?.Content) is { } multiplier && Profile.In(World) is { } profile) profile.ScoreMulit = multiplier;
     }
 
     public void SetColorToAssign(Color color)

@@ -1,6 +1,7 @@
 using Puckway.Engine.Audio;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Scene;
+using Puckway.shell;
 
 namespace Puckway.level;
 
@@ -10,14 +11,11 @@ public sealed class TriggerConfetti : Component
     public SceneObject? confetti1;
     public SceneObject? confetti2;
 
-    /// <summary>Whether sound is on; the user settings answer once they exist.</summary>
-    public Func<bool> soundOn = () => true;
-
     protected override void OnContactEnter(Collider other)
     {
         if (!other.CompareTag(LevelTags.Player)) return;
         confetti1?.SetActive(true);
         confetti2?.SetActive(true);
-        if (GetComponent<AudioSource>() is { } source && soundOn()) source.Play();
+        if (GetComponent<AudioSource>() is { } source && UserSettings.In(World) is { SoundOn: true }) source.Play();
     }
 }

@@ -41,6 +41,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         }
     }
 
+    /// <summary>The instance stored so far, without searching, creating or asking whether the game is shutting down (for reports).</summary>
+    public static T? Peek(World world) => world.Local<State>().Instance;
+
     /// <summary>Stores <paramref name="instance"/> as the one instance of T.</summary>
     public static void SetInstance(World world, T instance) => world.Local<State>().Instance = instance;
 

@@ -35,8 +35,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal((0, ""), (code, err));
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(60, doc.RootElement.GetProperty("frames").GetInt64());
-        Assert.Equal("Boot", doc.RootElement.GetProperty("scene").GetString());
-        Assert.Equal(new[] { "Boot" }, doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("Start", doc.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(new[] { "Start" }, doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
         Assert.True(Directory.Exists(PathOf("data")));
     }
 

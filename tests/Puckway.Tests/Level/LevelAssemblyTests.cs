@@ -86,7 +86,7 @@ public class LevelAssemblyTests
     {
         var world = new World();
         var player = StandInPlayer.Create(world);
-        var manager = world.CreateObject("MangerContains").AddComponent<LevelManager>(m =>
+        var manager = PatternKit.Manager(world, m =>
         {
             m.playerController = player;
             m.profile = new FixedLevelProfile(45, "Tile99");

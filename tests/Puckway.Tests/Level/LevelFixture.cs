@@ -34,7 +34,7 @@ public sealed class LevelFixture
         LevelTemplates.Register(world);
         world.Resources.Register(LevelManager.LevelFolder + "level001", LevelLoader.ToTemplate(doc, "level001"));
         var player = StandInPlayer.Create(world);
-        var manager = world.CreateObject(LevelScene.ManagerHolderName).AddComponent<LevelManager>(m =>
+        var manager = PatternKit.Manager(world, m =>
         {
             m.playerController = player;
             LevelTemplates.Equip(m, world);

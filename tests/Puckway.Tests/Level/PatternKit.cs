@@ -2,6 +2,7 @@ using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Scene;
 using Puckway.level;
+using Puckway.shell;
 
 namespace Puckway.Tests.Level;
 
@@ -11,8 +12,18 @@ public static class PatternKit
     public static (World World, LevelManager Manager) ManagerWorld()
     {
         var world = new World();
-        var manager = world.CreateObject("MangerContains").AddComponent<LevelManager>();
-        return (world, manager);
+        return (world, Manager(world));
+    }
+
+    /// <summary>A level manager in the scene's manager holder, where the patterns look it up.</summary>
+    public static LevelManager Manager(World world, Action<LevelManager>? configure = null)
+    {
+        var holder = world.CreateObject("Managers").AddComponent<MangerContains>();
+        return holder.SceneObject.AddComponent<LevelManager>(m =>
+        {
+            holder.levelManager = m;
+            configure?.Invoke(m);
+        });
     }
 
     /// <summary>A pattern template: <paramref name="content"/> fills the four roots.</summary>

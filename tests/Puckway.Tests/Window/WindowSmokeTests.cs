@@ -6,12 +6,12 @@ namespace Puckway.Tests.Window;
 public class WindowSmokeTests
 {
     [WindowFact]
-    public void The_window_runs_120_frames_and_its_screenshot_shows_a_lit_scene_and_ui()
+    public void The_window_boots_into_the_level_and_its_screenshot_shows_a_lit_scene_and_ui()
     {
         var dir = GameProcess.TempFolder();
         var shot = Path.Combine(dir, "shot.png");
         var report = Path.Combine(dir, "report.json");
-        var (code, _, error) = GameProcess.Run(new[] { "--frames", "120", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data") });
+        var (code, _, error) = GameProcess.Run(new[] { "--frames", "160", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data") });
 
         Assert.True(code == 0, error);
         var image = PngImage.Read(shot);
@@ -20,7 +20,7 @@ public class WindowSmokeTests
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
-        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(160, root.GetProperty("frames").GetInt32());
         Assert.True(root.GetProperty("drawCalls").GetInt32() > 0);
         Assert.True(root.GetProperty("frameTime").GetProperty("median").GetDouble() > 0);
     }
@@ -29,8 +29,8 @@ public class WindowSmokeTests
     public void A_frame_can_be_captured_by_number_at_full_size()
     {
         var dir = GameProcess.TempFolder();
-        var shot = Path.Combine(dir, "frame30.png");
-        var (code, _, error) = GameProcess.Run(new[] { "--window", "1080x1920", "--frames", "40", "--screenshot", shot, "--screenshot-at", "30", "--data-dir", Path.Combine(dir, "data") });
+        var shot = Path.Combine(dir, "frame150.png");
+        var (code, _, error) = GameProcess.Run(new[] { "--window", "1080x1920", "--frames", "160", "--screenshot", shot, "--screenshot-at", "150", "--data-dir", Path.Combine(dir, "data") });
 
         Assert.True(code == 0, error);
         var image = PngImage.Read(shot);

@@ -48,8 +48,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public long? ScreenshotAtFrame { get; set; }
     public string? ScreenshotAtPath { get; set; }
 
-    /// <summary>Wait out the rest of each 1/60 s frame (off for benchmarks, which want the bare cost).</summary>
-    public bool PaceTo60 { get; set; } = true;
+    /// <summary>Wait out the rest of each frame at the world's target rate (off for benchmarks, which want the bare cost).</summary>
+    public bool PaceFrames { get; set; } = true;
 
     /// <summary>Milliseconds of work per rendered frame (step, draw and swap; never the wait).</summary>
     public IReadOnlyList<double> FrameCosts => frameTimes;
@@ -116,7 +116,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         EndDrawing();
         double cost = clock.Elapsed.TotalSeconds - frameStart;
         frameTimes.Add(cost * 1000.0);
-        if (PaceTo60) Pace();
+        if (PaceFrames) Pace(target.TargetFrameRate);
     }
 
     private void DrawWorld(World target)
@@ -128,11 +128,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     }
 
     // Our own pacing instead of Raylib's, so the frame cost we report excludes the wait.
-    private void Pace()
+    private void Pace(int framesPerSecond)
     {
-        double remaining = frameStart + TargetFrame - clock.Elapsed.TotalSeconds;
+        double frame = 1.0 / Math.Clamp(framesPerSecond, 10, 240);
+        double remaining = frameStart + frame - clock.Elapsed.TotalSeconds;
         if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
-        while (clock.Elapsed.TotalSeconds < frameStart + TargetFrame) Thread.SpinWait(50);
+        while (clock.Elapsed.TotalSeconds < frameStart + frame) Thread.SpinWait(50);
     }
 
     public bool TrySaveScreenshot(string path)

@@ -1,0 +1,17 @@
+using Puckway.Engine;
+using Puckway.Engine.Scene;
+
+namespace Puckway.shell;
+
+public static class CommonTools
+{
+    /// <summary>The first root object of the active scene with exactly this name, in root order, or none.</summary>
+    public static SceneObject? FindSceneRoot(World world, string name)
+    {
+        foreach (var root in world.ActiveScene.RootObjects)
+            if (root.Name == name && !root.IsDestroyed) return root;
+        return null;
+    }
+
+    public static SceneObject? FindSceneRoot(string name) => World.Current is { } world ? FindSceneRoot(world, name) : null;
+}

@@ -1,0 +1,28 @@
+using Puckway.Engine;
+using Puckway.Engine.Scene;
+
+namespace Puckway.shell;
+
+/// <summary>
+/// A scene's holder of its managers. Their static lookups go through here: the first holder found in the
+/// loaded scenes gives the instance, and when none is loaded the instance found last time is returned as
+/// it is (it may belong to a scene that has been unloaded since; callers check it is alive).
+/// </summary>
+public sealed class MangerContains : Component
+{
+    public Component? levelManager;
+    public Component? zooManager;
+
+    private sealed class Found<T> where T : class
+    {
+        public T? Instance;
+    }
+
+    public static T? Lookup<T>(World world, Func<MangerContains, T?> pick) where T : class
+    {
+        var found = world.Local<Found<T>>();
+        var holder = world.FindObjectOfType<MangerContains>();
+        if (holder != null) found.Instance = pick(holder);
+        return found.Instance;
+    }
+}
