@@ -130,4 +130,25 @@ public class LevelAssemblyTests
         var p = next.Transform.Position;
         Assert.Equal(new Vector3(p.X - 1, 0, p.Z + 2 - 1), manager.GetTestEndPos());
     }
+
+    [Fact]
+    public void Each_load_of_the_level_scene_has_exactly_one_manager_which_ends_with_its_scene()
+    {
+        var world = new World();
+        world.Resources.Register("Levels/level001", content.levels.LevelLoader.ToTemplate(LevelFixture.Parse(SmallLevel), "level001"));
+        world.Scenes.Register("Start", w => LevelScene.Build(w, new FixedLevelProfile(1)));
+
+        var managers = new List<LevelManager>();
+        for (int load = 0; load < 3; load++)
+        {
+            world.Scenes.LoadScene("Start");
+            world.Step(1 / 60.0);
+            var manager = Assert.Single(world.FindObjectsOfType<LevelManager>());
+            Assert.Same(manager, LevelManager.Find(world));
+            Assert.NotNull(manager.curLevel);
+            managers.Add(manager);
+        }
+        Assert.Equal(3, managers.Distinct().Count());
+        Assert.All(managers.Take(2), m => Assert.True(m.IsDestroyed));
+    }
 }
