@@ -12,7 +12,7 @@ public sealed class LevelViewCamera : Component
 {
     public IPlayerHost? target;
     public Vector3 offset = new(0, 14f, -9f);
-    public float lookAhead = 7f;
+    public float lookAhead = 3.5f;
 
     protected override void OnLateUpdate()
     {
