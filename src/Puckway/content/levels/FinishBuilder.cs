@@ -60,6 +60,7 @@ public static class FinishBuilder
             light.cubeGround1 = sides[0];
             light.cubeGround2 = sides[1];
             light.MultipText = text;
+            ground.AddComponent<FinishGroundTint>();
             for (int h = 0; h < FinishDocument.HolesPerGround; h++)
                 pieces.Hole(roots.GroundBricks, PieceBuilder.Centre(0, first + h), "CubeHole");
         }
