@@ -18,12 +18,13 @@ internal sealed class CommandLine
     public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseSize };
     public readonly Option<string?> LevelFile = new("--level-file") { Description = "Play this level file.", HelpName = "FILE" };
     public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
+    public readonly Option<string?> LevelTest = new("--level-test") { Description = "Level test switches: directToEnd, dontConsumePuck, finishMoveStepCount=N.", HelpName = "LIST" };
 
     public CommandLine()
     {
         Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
         {
-            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, LevelFile, CheckLevels,
+            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, LevelFile, CheckLevels, LevelTest,
         };
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>
@@ -31,6 +32,11 @@ internal sealed class CommandLine
             FolderMustExist(r, "--screenshot");
             var path = r.GetValueOrDefault<string?>();
             if (path != null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot must name a .png file");
+        });
+        LevelTest.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && !level.LevelTestSwitches.TryParse(text, out _, out var error)) r.AddError($"--level-test: {error}");
         });
         LevelFile.Validators.Add(r =>
         {

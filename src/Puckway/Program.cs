@@ -80,7 +80,7 @@ public static class Program
         GameHost host;
         try
         {
-            host = GameHost.Boot(new PuckwayGame(), options, backend);
+            host = GameHost.Boot(new PuckwayGame { LevelTest = parsed.GetValue(cli.LevelTest) }, options, backend);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

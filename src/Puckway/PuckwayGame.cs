@@ -10,6 +10,9 @@ public sealed class PuckwayGame : IGame
 {
     public const string BootScene = SceneNames.Boot;
 
+    /// <summary>The --level-test switches, applied to every level played.</summary>
+    public string? LevelTest { get; init; }
+
     public void Boot(GameHost host)
     {
         var world = host.World;
@@ -19,6 +22,7 @@ public sealed class PuckwayGame : IGame
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);
+        if (LevelTest != null && level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());

@@ -47,16 +47,23 @@ public static class LevelScene
     private sealed class LevelFileChoice
     {
         public string? Path;
+        public LevelTestSwitches? Switches;
     }
+
+    /// <summary>Every level scene of this world runs its manager with these test switches (--level-test).</summary>
+    public static void UseTestSwitches(World world, LevelTestSwitches switches) => world.Local<LevelFileChoice>().Switches = switches;
 
     /// <summary>Makes every level scene of this world play <paramref name="file"/> instead of the profile's level (--level-file).</summary>
     public static void PlayFile(World world, string file) => world.Local<LevelFileChoice>().Path = RegisterLevelFile(world, file);
 
     /// <summary>The level scene of the running game: the profile's level, or the --level-file one.</summary>
-    public static LevelManager BuildForGame(World world, MangerContains holder) =>
-        Build(world, new ProfileLevelProfile(world), world.Local<LevelFileChoice>().Path, holder);
+    public static LevelManager BuildForGame(World world, MangerContains holder)
+    {
+        var choice = world.Local<LevelFileChoice>();
+        return Build(world, new ProfileLevelProfile(world), choice.Path, holder, choice.Switches);
+    }
 
-    public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null)
+    public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null, LevelTestSwitches? switches = null)
     {
         RegisterContent(world);
         LevelMaterials.Of(world).Apply(ColorData.Designed(), ColorData.CycleIndex(PaletteLevel(profile, levelPath)));
@@ -83,6 +90,7 @@ public static class LevelScene
             m.levelPathOverride = levelPath;
             m.finishGroundColors = FinishGroundHexes.Select(Color.FromHex).ToArray();
             LevelTemplates.Equip(m, world);
+            switches?.ApplyTo(m);
         });
         return manager;
     }

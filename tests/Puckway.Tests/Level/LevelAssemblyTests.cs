@@ -151,4 +151,24 @@ public class LevelAssemblyTests
         Assert.Equal(3, managers.Distinct().Count());
         Assert.All(managers.Take(2), m => Assert.True(m.IsDestroyed));
     }
+
+    [Fact]
+    public void Test_switches_from_the_command_line_start_the_character_at_the_end_and_bad_ones_are_refused()
+    {
+        Assert.True(LevelTestSwitches.TryParse("directToEnd, finishMoveStepCount=12", out var switches, out _));
+        Assert.Equal(new LevelTestSwitches(true, false, 12), switches);
+        Assert.False(LevelTestSwitches.TryParse("directToEnd,fly", out _, out var error));
+        Assert.Contains("'fly'", error);
+        var stderr = new StringWriter();
+        Assert.Equal(Program.BadInput, Program.Run(new[] { "--headless", "--level-test", "fly" }, new StringWriter(), stderr));
+        Assert.Contains("--level-test", stderr.ToString());
+
+        var world = new World();
+        world.Resources.Register("Levels/level001", content.levels.LevelLoader.ToTemplate(LevelFixture.Parse(SmallLevel), "level001"));
+        var manager = LevelScene.Build(world, new FixedLevelProfile(1), switches: switches);
+        world.Step(1 / 60.0);
+
+        Assert.True(manager.isTest && manager.directToEnd && manager.finishMoveStepCount == 12);
+        Assert.Equal(manager.GetTestEndPos(), world.FindObjectOfType<StandInPlayer>()!.Position);
+    }
 }
