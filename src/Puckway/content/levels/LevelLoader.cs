@@ -30,9 +30,8 @@ public static class LevelLoader
         if (doc.Finish != null)
         {
             var at = places[^1];
-            var finish = FinishBuilder.Build(root, doc.Finish, new Vector3(at.X, 0, at.Z), pieces);
+            FinishBuilder.Build(root, doc.Finish, new Vector3(at.X, 0, at.Z), pieces);
             if (doc.Room != null) EndRoomBuilder.Build(root, doc.Room, new Vector3(at.X, 0, at.Z + doc.Finish.Length + PatternPlacement.Corridor), pieces);
-            _ = finish;
         }
     }
 
