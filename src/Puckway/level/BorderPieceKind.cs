@@ -1,0 +1,8 @@
+namespace Puckway.level;
+
+public enum BorderPieceKind
+{
+    Straight,
+    Opening,
+    Corner,
+}
