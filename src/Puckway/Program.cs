@@ -7,13 +7,14 @@ namespace Puckway;
 
 /// <summary>
 /// Exit codes: 0 the run finished; 2 bad switches, values or script (nothing ran); 3 the script failed
-/// while running (an <c>until</c> that never held, a click on a missing button).
+/// while running (an <c>until</c> that never held, a click on a missing button); 4 --check-levels found a broken level.
 /// </summary>
 public static class Program
 {
     public const int Ok = 0;
     public const int BadInput = 2;
     public const int ScriptFailed = 3;
+    public const int LevelsBroken = 4;
 
     /// <summary>Frames a headless run takes when neither --frames nor a script says otherwise.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -30,11 +31,11 @@ public static class Program
             stderr.WriteLine($"puckway: {parsed.Errors[0].Message}");
             return BadInput;
         }
-        cli.Root.SetAction(result => Play(cli, result, stderr));
+        cli.Root.SetAction(result => Play(cli, result, stdout, stderr));
         return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
     }
 
-    private static int Play(CommandLine cli, ParseResult parsed, TextWriter stderr)
+    private static int Play(CommandLine cli, ParseResult parsed, TextWriter stdout, TextWriter stderr)
     {
         var size = parsed.GetValue(cli.Window);
         var options = new HostOptions
@@ -53,6 +54,8 @@ public static class Program
             WindowHeight = size?.Height ?? new HostOptions().WindowHeight,
             LogEcho = stderr,
         };
+
+        if (options.CheckLevels) return CheckLevels(options, stdout, stderr);
 
         InputScript? script = null;
         if (options.ScriptPath != null)
@@ -135,6 +138,20 @@ public static class Program
             ScreenshotAtFrame = options.ScreenshotAtFrame,
             ScreenshotAtPath = options.ScreenshotAtFrame != null ? options.ScreenshotPath : null,
         };
+    }
+
+    /// <summary>--check-levels: the shipped levels, or only the --level-file when one is given.</summary>
+    private static int CheckLevels(HostOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        IEnumerable<string> files;
+        if (options.LevelFile != null) files = new[] { options.LevelFile };
+        else if (content.levels.LevelCatalog.FindFolder() is { } folder) files = content.levels.LevelCatalog.Files(folder);
+        else
+        {
+            stderr.WriteLine("puckway: no levels folder found");
+            return LevelsBroken;
+        }
+        return content.levels.LevelCheck.Run(files, stdout, stderr) ? Ok : LevelsBroken;
     }
 
     private static int Complain(TextWriter stderr, IEnumerable<string> messages)

@@ -45,8 +45,8 @@ public sealed class LevelManager : Component
     /// <summary>Where the level number and the tile look come from.</summary>
     public ILevelProfile profile = new FixedLevelProfile(1);
 
-    /// <summary>A level to play instead of the profile's level template (the --level-file switch).</summary>
-    public Template? levelTemplateOverride;
+    /// <summary>The resource path of a level to play instead of the profile's level (the --level-file switch).</summary>
+    public string? levelPathOverride;
 
     /// <summary>The level manager of the loaded scenes, or none.</summary>
     public static LevelManager? Find(World world)
@@ -85,7 +85,13 @@ public sealed class LevelManager : Component
     {
         maxLevelCount = Math.Max(1, maxLevelCount);
         var name = TemplateName(profile.Level, maxLevelCount);
-        var template = levelTemplateOverride ?? World.Resources.Load<Template>(LevelFolder + name);
+        var path = LevelFolder + name;
+        if (levelPathOverride != null)
+        {
+            path = levelPathOverride;
+            name = levelPathOverride[(levelPathOverride.LastIndexOf('/') + 1)..];
+        }
+        var template = World.Resources.Contains(path) ? World.Resources.Load<Template>(path) : null;
         if (template == null)
         {
             World.Log.Error(name + " not found!");

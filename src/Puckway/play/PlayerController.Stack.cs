@@ -31,6 +31,9 @@ public sealed partial class PlayerController
         float step = PlatformHeight() * spacingMultiplier;
         int n = platformsParent.ChildCount;
         for (int i = 0; i < n; i++) platformsParent.GetChild(i).LocalPosition = new Vector3(0, step * (n - 1 - i), 0);
+        // A skin holder beside the stack stands on its top platform.
+        if (playerRenderersParent != null && playerRenderersParent.Parent == platformsParent.Parent)
+            playerRenderersParent.LocalPosition = new Vector3(0, step * (n - 1) + PlatformHeight(), 0);
     }
 
     public float GetPlayerRenderHeight()

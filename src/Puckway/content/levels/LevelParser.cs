@@ -1,0 +1,273 @@
+using System.Globalization;
+using Puckway.level;
+
+namespace Puckway.content.levels;
+
+/// <summary>
+/// Reads the level text format: a title, patterns drawn as character grids framed by their borders, the
+/// finish line's multiplier labels and the end room. Every problem is reported with its line and column;
+/// a file with errors is never built.
+/// </summary>
+public static class LevelParser
+{
+    public static LevelDocument Parse(string text, string file)
+    {
+        var doc = new LevelDocument { File = file };
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        PatternDocument? open = null;
+        var grid = new List<(string Line, int Number, int Indent)>();
+        bool inGrid = false;
+
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int number = i + 1;
+            var raw = StripComment(lines[i]);
+            var trimmed = raw.Trim();
+            if (trimmed.Length == 0)
+            {
+                if (inGrid) doc.Error(number, 1, "blank line inside a pattern grid");
+                continue;
+            }
+            int indent = raw.Length - raw.TrimStart().Length;
+
+            if (inGrid)
+            {
+                grid.Add((trimmed, number, indent));
+                if (trimmed[0] == Symbols.EdgeCorner && grid.Count > 1)
+                {
+                    ReadGrid(doc, open!, grid);
+                    grid.Clear();
+                    inGrid = false;
+                    open = null;
+                }
+                continue;
+            }
+            if (open != null && trimmed[0] == Symbols.EdgeCorner)
+            {
+                grid.Add((trimmed, number, indent));
+                inGrid = true;
+                continue;
+            }
+
+            var words = trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            switch (words[0])
+            {
+                case "title":
+                    doc.Title = trimmed.Length > 5 ? trimmed[5..].Trim() : "";
+                    break;
+                case "pattern":
+                    if (open != null) doc.Error(open.Line, 1, $"pattern '{open.Name}' has no grid");
+                    open = StartPattern(doc, words, number, indent);
+                    break;
+                case "cam":
+                    if (open == null) doc.Error(number, indent + 1, "'cam' belongs to a pattern, before its grid");
+                    else if (words.Length != 2 || !TryFloat(words[1], out var cam)) doc.Error(number, indent + 1, "expected 'cam NUMBER'");
+                    else open.CamOffset = cam;
+                    break;
+                case "finish":
+                    ReadFinish(doc, words, number, indent);
+                    break;
+                case "room":
+                    ReadRoom(doc, words, number, indent);
+                    break;
+                default:
+                    doc.Error(number, indent + 1, $"unknown line '{words[0]}' (expected title, pattern, cam, finish or room)");
+                    break;
+            }
+        }
+        if (inGrid) doc.Error(grid[^1].Number, 1, $"the grid of pattern '{open!.Name}' has no closing edge line");
+        else if (open != null) doc.Error(open.Line, 1, $"pattern '{open.Name}' has no grid");
+        if (doc.Errors.Count == 0) LevelRules.Check(doc);
+        return doc;
+    }
+
+    private static string StripComment(string line)
+    {
+        int at = line.IndexOf("//", StringComparison.Ordinal);
+        return at < 0 ? line : line[..at];
+    }
+
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    private static PatternDocument? StartPattern(LevelDocument doc, string[] words, int number, int indent)
+    {
+        if (words.Length < 2 || words.Length > 3 || (words.Length == 3 && words[2] != "start"))
+        {
+            doc.Error(number, indent + 1, "expected 'pattern NAME' or 'pattern NAME start'");
+            return null;
+        }
+        return new PatternDocument { Name = words[1], IsStart = words.Length == 3, Line = number };
+    }
+
+    private static void ReadFinish(LevelDocument doc, string[] words, int number, int indent)
+    {
+        if (doc.Finish != null) doc.Error(number, indent + 1, "a level has one finish line");
+        var finish = new FinishDocument { Line = number };
+        if (words.Length < 2) doc.Error(number, indent + 1, "expected 'finish' and at least one multiplier label such as x1.2");
+        for (int w = 1; w < words.Length; w++)
+        {
+            if (LightUp_Ground.ReadMultiplier(words[w]) == null || words[w][0] != 'x')
+                doc.Error(number, ColumnOfWord(words, w, indent), $"multiplier label '{words[w]}' is not 'x' and a number such as x1.2");
+            finish.Labels.Add(words[w]);
+        }
+        doc.Finish = finish;
+    }
+
+    private static void ReadRoom(LevelDocument doc, string[] words, int number, int indent)
+    {
+        if (doc.Room != null) doc.Error(number, indent + 1, "a level has one end room");
+        int locks = 3;
+        bool ok = words.Length is 2 or 4 && words[1] is "chest" or "animal";
+        if (ok && words.Length == 4) ok = words[2] == "locks" && int.TryParse(words[3], NumberStyles.None, CultureInfo.InvariantCulture, out locks) && locks is >= 1 and <= 5;
+        if (!ok)
+        {
+            doc.Error(number, indent + 1, "expected 'room chest' or 'room animal', optionally followed by 'locks N' (1 to 5)");
+            return;
+        }
+        doc.Room = new RoomDocument(words[1] == "animal", locks, number);
+    }
+
+    private static int ColumnOfWord(string[] words, int index, int indent)
+    {
+        int column = indent + 1;
+        for (int w = 0; w < index; w++) column += words[w].Length + 1;
+        return column;
+    }
+
+    private static void ReadGrid(LevelDocument doc, PatternDocument? pattern, List<(string Line, int Number, int Indent)> grid)
+    {
+        if (pattern == null) return;
+        var rows = new List<List<(char Symbol, int Column)>>();
+        foreach (var (line, number, indent) in grid)
+        {
+            var tokens = new List<(char, int)>();
+            for (int c = 0; c < line.Length; c++)
+            {
+                if (c % 2 == 1)
+                {
+                    if (line[c] != ' ')
+                    {
+                        doc.Error(number, indent + c + 1, "cells are separated by one space");
+                        return;
+                    }
+                    continue;
+                }
+                tokens.Add((line[c], indent + c + 1));
+            }
+            rows.Add(tokens);
+        }
+
+        int width = rows[0].Count - 2;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var (_, number, _) = grid[r];
+            var row = rows[r];
+            if (row.Count != width + 2)
+            {
+                doc.Error(number, row[^1].Column, $"ragged grid: this row has {row.Count - 2} cells, the pattern's first row has {width}");
+                return;
+            }
+            bool edge = r == 0 || r == rows.Count - 1;
+            char side = edge ? Symbols.EdgeCorner : '\0';
+            foreach (int end in new[] { 0, row.Count - 1 })
+            {
+                var (symbol, column) = row[end];
+                bool fits = edge ? symbol == side : symbol is Symbols.SideWall or Symbols.SideVoid;
+                if (!fits)
+                {
+                    doc.Error(number, column, edge ? "an edge line starts and ends with '+'" : "a grid row starts and ends with '|' (wall) or '~' (void)");
+                    return;
+                }
+            }
+        }
+        if (width < 1 || width % 2 == 0)
+        {
+            doc.Error(grid[0].Number, rows[0][0].Column, $"a pattern is an odd number of cells wide so that its centre line is a row; this one is {width}");
+            return;
+        }
+
+        pattern.Width = width;
+        pattern.Length = rows.Count - 2;
+        if (pattern.Length < 1)
+        {
+            doc.Error(grid[0].Number, 1, $"pattern '{pattern.Name}' has no rows");
+            return;
+        }
+        int half = pattern.Half;
+        pattern.EndOffset = ReadEdge(doc, rows[0], grid[0].Number, half, required: true, "exit") ?? 0;
+        pattern.StartOffset = ReadEdge(doc, rows[^1], grid[^1].Number, half, required: !pattern.IsStart, "entrance") ?? 0;
+
+        for (int r = 1; r < rows.Count - 1; r++)
+        {
+            int z = pattern.Length - r;
+            var row = rows[r];
+            for (int c = 1; c < row.Count - 1; c++)
+            {
+                var (symbol, column) = row[c];
+                if (!Symbols.IsKnown(symbol))
+                {
+                    doc.Error(grid[r].Number, column, $"unknown symbol '{symbol}'");
+                    continue;
+                }
+                if (symbol != Symbols.Floor) pattern.Cells.Add(new CellEntry(c - 1 - half, z, symbol, grid[r].Number, column));
+            }
+        }
+        pattern.LeftGap = ReadGap(doc, rows, grid, 0, pattern);
+        pattern.RightGap = ReadGap(doc, rows, grid, rows[0].Count - 1, pattern);
+        doc.Patterns.Add(pattern);
+    }
+
+    private static int? ReadEdge(LevelDocument doc, List<(char Symbol, int Column)> row, int number, int half, bool required, string what)
+    {
+        int? offset = null;
+        for (int c = 1; c < row.Count - 1; c++)
+        {
+            var (symbol, column) = row[c];
+            if (symbol == Symbols.EdgeWall) continue;
+            if (symbol != Symbols.EdgeOpening)
+            {
+                doc.Error(number, column, $"an edge line holds '-' (wall) and one ':' (the {what}), not '{symbol}'");
+                return null;
+            }
+            if (offset != null)
+            {
+                doc.Error(number, column, $"an edge has one {what}");
+                return null;
+            }
+            offset = c - 1 - half;
+        }
+        if (offset == null && required) doc.Error(number, row[0].Column, $"this edge needs its {what} ':'");
+        return offset;
+    }
+
+    private static SideGap? ReadGap(LevelDocument doc, List<List<(char Symbol, int Column)>> rows, List<(string Line, int Number, int Indent)> grid, int column, PatternDocument pattern)
+    {
+        SideGap? gap = null;
+        int r = 1;
+        while (r < rows.Count - 1)
+        {
+            if (rows[r][column].Symbol != Symbols.SideVoid)
+            {
+                r++;
+                continue;
+            }
+            int top = r;
+            while (r < rows.Count - 1 && rows[r][column].Symbol == Symbols.SideVoid) r++;
+            int start = pattern.Length - (r - 1);
+            int length = r - top;
+            if (gap != null)
+            {
+                doc.Error(grid[top].Number, rows[top][column].Column, "a side has at most one gap");
+                return gap;
+            }
+            if (start == 0)
+            {
+                doc.Error(grid[r - 1].Number, rows[r - 1][column].Column, "a side gap cannot begin in the pattern's first row");
+                return null;
+            }
+            gap = new SideGap(start, length);
+        }
+        return gap;
+    }
+}
