@@ -15,8 +15,8 @@ namespace Puckway.play;
 public sealed class CameraController : Component
 {
     public PlayerController? playerController;
-    public Vector3 cameraOffset = new(0, 11.5f, -7.5f);
-    public Vector3 rotation = new(56, 0, 0);
+    public Vector3 cameraOffset = new(0, 14f, -6.5f);
+    public Vector3 rotation = new(62, 0, 0);
     public Vector3 finishLineCameraOffest = new(0, 8, -7);
     public Vector3 finishLineRotation = new(45, 0, 0);
     public Vector3 levelRewardCameraOffset = new(0, 6, -8);
