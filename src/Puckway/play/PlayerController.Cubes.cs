@@ -99,6 +99,8 @@ public sealed partial class PlayerController
     {
         canMove = false;
         isFall = true;
+        // The slide ended at the void's centre height; the fall starts from where the character was shown.
+        Transform.Position = WithHeight(Transform.Position);
         var e = Transform.EulerAngles;
         float roll = target.Transform.LocalPosition.X < 0 ? 90f : -90f;
         Transform.TweenRotation(new Vector3(e.X, e.Y, roll), 0.5).SetEase(Ease.Linear).OnComplete(() =>
