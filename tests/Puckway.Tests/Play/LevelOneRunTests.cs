@@ -27,6 +27,7 @@ public class LevelOneRunTests
             if (parts[0] == "wait") host.StepFrames(int.Parse(parts[1]));
             else if (parts[0] == "swipe") host.Swipe(Enum.Parse<SwipeDirection>(parts[1], ignoreCase: true));
         }
+        host.StepFrames(120); // the long last slide runs on past the script's final wait
         using var report = JsonDocument.Parse(host.BuildReport());
         var player = report.RootElement.GetProperty("player");
         var position = player.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
