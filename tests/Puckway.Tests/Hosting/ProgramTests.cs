@@ -99,7 +99,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("s.txt:2: unknown step 'jump'", err);
         Assert.False(File.Exists(report));
 
-        Assert.Equal(2, Run("--headless", "--script", Script("until state=Finished 10\n")).code);
+        Assert.Equal(2, Run("--headless", "--script", Script("until nosuchkey=Finished 10\n")).code);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class ProgramTests : IDisposable
     {
         var level = PathOf("level.txt");
         File.WriteAllText(level, "");
-        var (code, _) = Run("--headless", "--frames", "1", "--seed", "7", "--window", "720x1280", "--level-file", level, "--check-levels",
+        var (code, _) = Run("--headless", "--frames", "1", "--seed", "7", "--window", "720x1280", "--level-file", level,
             "--screenshot", PathOf("shot.png"));
 
         Assert.Equal(0, code);
