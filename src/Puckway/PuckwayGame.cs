@@ -5,7 +5,7 @@ using Puckway.shell;
 
 namespace Puckway;
 
-/// <summary>The game as the host sees it: content and scenes registered, then the boot scene entered.</summary>
+/// <summary>The game as the host sees it: content and scenes registered, then the boot scene entered, or with --level-file the level scene playing that file.</summary>
 public sealed class PuckwayGame : IGame
 {
     public const string BootScene = SceneNames.Boot;
@@ -23,6 +23,7 @@ public sealed class PuckwayGame : IGame
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);
         if (LevelTest != null && level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
+        play.PlayerRunReport.Register(host);
         host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());

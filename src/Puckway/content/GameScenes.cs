@@ -18,7 +18,8 @@ public static class GameScenes
     {
         var scenes = world.Scenes;
         scenes.Register(SceneNames.Boot, BuildBoot);
-        scenes.Register(SceneNames.Start, BuildStart);
+        // A --level-file run registers its own level scene first.
+        if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
         scenes.Register(SceneNames.Zoo, BuildZoo);
         scenes.Register(SceneNames.Result, w => BuildOverlay(w, "Result", 100, (panel, y) =>
         {

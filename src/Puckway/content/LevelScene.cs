@@ -3,6 +3,7 @@ using Puckway.content.levels;
 using Puckway.Engine;
 using Puckway.Engine.Rendering;
 using Puckway.level;
+using Puckway.play;
 using Puckway.shell;
 
 namespace Puckway.content;
@@ -73,13 +74,13 @@ public static class LevelScene
         sun.AddComponent<Light>().Intensity = 0.9f;
         world.Rendering.AmbientColor = new Color(0.45f, 0.47f, 0.55f);
 
-        var player = StandInPlayer.Create(world);
+        var player = PlayerTemplate.Create(world);
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50;
         cam.ClearColor = Color.FromHex("#9ED8F0");
-        camera.AddComponent<LevelViewCamera>().target = player;
+        player.cameraController = camera.AddComponent<CameraController>(c => c.playerController = player);
 
         holder ??= world.CreateObject(ManagerHolderName).AddComponent<MangerContains>();
         var manager = holder.SceneObject.AddComponent<LevelManager>(m =>

@@ -99,7 +99,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("s.txt:2: unknown step 'jump'", err);
         Assert.False(File.Exists(report));
 
-        Assert.Equal(2, Run("--headless", "--script", Script("until state=Finished 10\n")).code);
+        Assert.Equal(2, Run("--headless", "--script", Script("until nosuchkey=Finished 10\n")).code);
     }
 
     [Fact]

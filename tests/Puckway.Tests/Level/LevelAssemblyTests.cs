@@ -169,6 +169,6 @@ public class LevelAssemblyTests
         world.Step(1 / 60.0);
 
         Assert.True(manager.isTest && manager.directToEnd && manager.finishMoveStepCount == 12);
-        Assert.Equal(manager.GetTestEndPos(), world.FindObjectOfType<StandInPlayer>()!.Position);
+        Assert.Equal(manager.GetTestEndPos(), world.FindObjectOfType<IPlayerHost>()!.Position);
     }
 }
