@@ -23,6 +23,14 @@ public sealed class InputScript
     public IReadOnlyList<string> Errors => errors;
     public bool IsValid => errors.Count == 0;
 
+    /// <summary>A script of <paramref name="count"/> of these steps from <paramref name="start"/> (to run a script in parts and look in between).</summary>
+    public InputScript Slice(int start, int count)
+    {
+        var part = new InputScript(Source);
+        part.steps.AddRange(steps.Skip(start).Take(count));
+        return part;
+    }
+
     /// <summary>"file:line: message", as every script message reads.</summary>
     public string At(int line, string message) => $"{Source}:{line}: {message}";
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text.Json;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Scene;
 
 namespace Puckway.Tests.Play;
 
@@ -12,32 +14,40 @@ public class LevelOneRunTests
         return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
     }
 
+    private static JsonElement Player(GameHost host) => JsonDocument.Parse(host.BuildReport()).RootElement.GetProperty("player").Clone();
+
     [Fact]
-    public void The_level_one_script_reaches_the_finish_line_with_every_platform_on_the_way_scored()
+    public void The_level_one_script_collects_every_tile_on_the_way_and_stops_in_front_of_the_finish_wall()
     {
         var data = Directory.CreateTempSubdirectory("puckway-play-");
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions
         {
             DataDir = data.FullName, Headless = true, LevelFile = RepoFile("content/levels/level001.txt"),
         });
-        var steps = File.ReadAllLines(RepoFile("content/scripts/level001-to-finish.txt"));
-        foreach (var line in steps)
-        {
-            var parts = line.Split(' ');
-            if (parts[0] == "wait") host.StepFrames(int.Parse(parts[1]));
-            else if (parts[0] == "swipe") host.Swipe(Enum.Parse<SwipeDirection>(parts[1], ignoreCase: true));
-        }
-        host.StepFrames(120); // the long last slide runs on past the script's final wait
-        using var report = JsonDocument.Parse(host.BuildReport());
-        var player = report.RootElement.GetProperty("player");
-        var position = player.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        var finish = host.World.FindWithTag("CubeHoleVictory");
-        Assert.NotNull(finish);
-        Assert.Equal("OnNormalMove", player.GetProperty("state").GetString());
-        // On the finish line (a lead-in row, five holes per ground, the wall row), its holes fed from the stack.
-        Assert.InRange(finish!.Transform.Position.Z - position[2], 0.4f, 52f);
-        Assert.Equal(1, player.GetProperty("stackSize").GetInt32());
-        Assert.Equal(25, report.RootElement.GetProperty("profile").GetProperty("score").GetInt32());
-        Assert.True(player.GetProperty("canMove").GetBoolean());
+        var path = RepoFile("content/scripts/level001-to-finish.txt");
+        var script = InputScript.Parse(File.ReadAllText(path), path);
+        Assert.True(script.IsValid, string.Join("\n", script.Errors));
+
+        // Everything up to the last swipe: the route through the start room and both corridors.
+        int lastSwipe = script.Steps.ToList().FindLastIndex(s => s.Kind == ScriptStepKind.Swipe);
+        var approach = script.Slice(0, lastSwipe);
+        Assert.True(ScriptRunner.Run(approach, host).Succeeded);
+        var before = Player(host);
+        int collected = host.World.FindObjectOfType<Puckway.profile.Profile>()!.Score;
+        Assert.Equal(25, collected);
+        Assert.Equal(1 + collected, before.GetProperty("stackSize").GetInt32());
+
+        // The last slide runs the finish line to its wall (its holes take tiles from the stack as it passes).
+        var finale = script.Slice(lastSwipe, script.Steps.Count - lastSwipe);
+        Assert.True(ScriptRunner.Run(finale, host).Succeeded);
+        var after = Player(host);
+        var position = after.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        // Half a cell short of the finish wall's face.
+        Assert.True(host.World.Physics.Raycast(new Vector3(position[0], 0.5f, position[2]), Vector3.UnitZ, 10, LayerMask.GetMask("Wall"), out var hit));
+        Assert.Equal("CubeHoleVictory", hit.SceneObject.Tag);
+        Assert.Equal(0.5f, hit.Distance, 3);
+        Assert.Equal("OnNormalMove", after.GetProperty("state").GetString());
+        Assert.True(after.GetProperty("canMove").GetBoolean());
+        Assert.Equal(collected, host.World.FindObjectOfType<Puckway.profile.Profile>()!.Score);
     }
 }
