@@ -62,7 +62,7 @@ public sealed class PieceBuilder
         // The block's top is at its y; its mesh and collider reach down to the floor.
         block.Transform.LocalScale = new Vector3(1, height, 1);
         block.Layer = Layers.Wall;
-        Look(block, art.RaisedBlock, materials.Grid, isStatic: true);
+        Look(block, art.RaisedBlock, materials.Ground, isStatic: true);
         Box(block, new Vector3(0, -0.5f, 0), Vector3.One);
     }
 
@@ -190,7 +190,7 @@ public sealed class PieceBuilder
         Child(slope, LevelTags.SlopeUpMarker, step * 2.5f);
         var ramp = Child(slope, "Ramp", Vector3.Zero, LevelTags.Slope, Layers.Wall);
         ramp.Transform.LocalEulerAngles = new Vector3(0, Yaw(rise), 0);
-        Look(ramp, art.Ramp(UpperFloor), materials.Grid, isStatic: true);
+        Look(ramp, art.Ramp(UpperFloor), materials.Ground, isStatic: true);
         Box(ramp, new Vector3(0, UpperFloor / 2, 1), new Vector3(1, UpperFloor, 3));
         var top = Child(slope, "SlopeTop", step * 2.5f, LevelTags.SlopeUp, Layers.Wall);
         top.Transform.LocalEulerAngles = new Vector3(0, Yaw(rise), 0);
