@@ -32,9 +32,14 @@ public sealed class BoxCollider : Collider
         var z = new Vector3(m.M31, m.M32, m.M33);
         float sx = x.Length(), sy = y.Length(), sz = z.Length();
         var half = Vector3.Abs(size) * 0.5f;
+        // An axis scaled to nothing has no direction of its own: take the object's rotated axis, so the box
+        // stays a right-angled frame that is flat along it (a fixed world axis could lie along another one).
+        var rotation = Transform.Rotation;
         return WorldShape.Box(
             Vector3.Transform(center, m),
-            Unit(x, sx, Vector3.UnitX), Unit(y, sy, Vector3.UnitY), Unit(z, sz, Vector3.UnitZ),
+            Unit(x, sx, Vector3.Transform(Vector3.UnitX, rotation)),
+            Unit(y, sy, Vector3.Transform(Vector3.UnitY, rotation)),
+            Unit(z, sz, Vector3.Transform(Vector3.UnitZ, rotation)),
             new Vector3(half.X * sx, half.Y * sy, half.Z * sz));
     }
 

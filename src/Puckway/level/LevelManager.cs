@@ -174,9 +174,6 @@ public sealed class LevelManager : Component
         if (cornerTemplate == null || straightTemplate == null || centerTemplate == null || record.parent == null) return;
         foreach (var piece in BorderLayout.Pieces(record, record.parent.LocalScale))
         {
-            // An opening in the edge column leaves a straight of no length beside it; built, its flat
-            // collider would read as a wall across the opening.
-            if (piece.Scale.X == 0 || piece.Scale.Y == 0 || piece.Scale.Z == 0) continue;
             var template = piece.Kind switch
             {
                 BorderPieceKind.Corner => cornerTemplate,

@@ -31,6 +31,18 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_box_scaled_flat_along_one_axis_stays_flat_along_that_axis_when_turned()
+    {
+        // Turned 90° about y, local x lies along world −z: scaled to nothing there, the box is a pane facing z
+        // that a ray beside it, running along x, must pass.
+        var world = NewWorld();
+        Box(world, "pane", Vector3.Zero, scale: new Vector3(0, 1, 1), yaw: 90);
+        Assert.False(world.Physics.Raycast(new(-5, 0, 0.3f), Vector3.UnitX, 300, All, out _));
+        Assert.True(world.Physics.Raycast(new(0.2f, 0, -5), Vector3.UnitZ, 300, All, out var hit));
+        Assert.Equal(5f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void A_box_centre_is_placed_in_the_objects_scaled_and_turned_space()
     {
         var world = NewWorld();
