@@ -44,9 +44,15 @@ public sealed class KeyboardSwipes : Component
         switch (step)
         {
             case 1:
+            case 2:
+                // A finger rests a moment where it lands. Two still frames, because the first one is compared
+                // with the empty sample before the press; the second is what frees a stop cube's hold.
+                input.InjectMove(centre.X, centre.Y);
+                break;
+            case 3:
                 input.InjectMove(centre.X + travel.X / 2, centre.Y + travel.Y / 2);
                 break;
-            case 2:
+            case 4:
                 input.InjectMove(centre.X + travel.X, centre.Y + travel.Y);
                 break;
             default:

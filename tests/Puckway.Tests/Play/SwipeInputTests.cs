@@ -119,4 +119,27 @@ public class SwipeInputTests
         stage.StepUntilResting();
         Assert.Equal(new Vector3(-4, 0, 3), stage.Player.Position);
     }
+
+    [Fact]
+    public void Arrow_keys_swipe_like_a_finger_also_right_after_a_stop_cube()
+    {
+        var stage = Boxed();
+        stage.Cube(LevelTags.CubeStop, 0, 3);
+        stage.Step();
+        stage.World.Input.InjectKeyDown(Puckway.Engine.Input.Key.Up);
+        stage.Step();
+        stage.World.Input.InjectKeyUp(Puckway.Engine.Input.Key.Up);
+        stage.Step(8);
+        stage.StepUntilResting();
+        Assert.Equal(new Vector3(0, 0, 3), stage.Player.Position);
+        Assert.True(stage.Player.lockControl);
+
+        // The key's drag lands and rests a frame like a finger, so the stop cube lets it go at once.
+        stage.World.Input.InjectKeyDown(Puckway.Engine.Input.Key.A);
+        stage.Step();
+        stage.World.Input.InjectKeyUp(Puckway.Engine.Input.Key.A);
+        stage.Step(8);
+        stage.StepUntilResting();
+        Assert.Equal(new Vector3(-4, 0, 3), stage.Player.Position);
+    }
 }

@@ -7,6 +7,7 @@ using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Scene;
 using Puckway.level;
+using Puckway.shell;
 using static Puckway.content.ContentKit;
 
 namespace Puckway.content.levels;
@@ -23,12 +24,14 @@ public sealed class PieceBuilder
 
     private readonly LevelArt art;
     private readonly LevelMaterials materials;
+    private readonly AudioClip? risingSound;
     private readonly List<(char Digit, Teleport Teleport)> teleports = new();
 
     public PieceBuilder(World world)
     {
         art = LevelArt.Of(world);
         materials = LevelMaterials.Of(world);
+        risingSound = world.Resources.Load<AudioClip>(SoundKeys.PathOf(SoundKeys.Bumper));
     }
 
     public LevelArt Art => art;
@@ -85,7 +88,8 @@ public sealed class PieceBuilder
     {
         var root = Child(parent, LevelTags.CubeAppearFragment, at);
         Look(root, art.RisingHatch, materials.Pieces);
-        root.AddComponent<AudioSource>();
+        // The cube thuds as it pops up and again as it sinks back.
+        root.AddComponent<AudioSource>().Clip = risingSound;
         var part = Child(root, LevelTags.MovingPartFragment, Vector3.Zero, LevelTags.Wall, Layers.Wall);
         Look(part, art.RisingCube, materials.Pieces);
         Box(part, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
