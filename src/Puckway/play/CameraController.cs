@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Rendering;
+using Puckway.Engine.Platform;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;
 using Puckway.level;
@@ -42,6 +43,20 @@ public sealed class CameraController : Component
         if (playerController != null) Transform.Position = playerController.Position + cameraOffset;
         Transform.EulerAngles = rotation;
     }
+
+    // The desktop cannot vibrate: a haptic jolts the camera down a touch instead, and the follow smoothing
+    // brings it back over the next frames.
+    protected override void OnEnable()
+    {
+        if (World.Haptics is DesktopHaptics desktop) desktop.Played += Nudge;
+    }
+
+    protected override void OnDisable()
+    {
+        if (World.Haptics is DesktopHaptics desktop) desktop.Played -= Nudge;
+    }
+
+    private void Nudge(HapticPreset preset, float strength) => Transform.Position -= new Vector3(0, strength, 0);
 
     public void FocuseOnAnimal() => isFocuseOnAnimal = true;
 
