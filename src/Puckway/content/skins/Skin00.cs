@@ -63,10 +63,5 @@ public static class Skin00
         CharacterClips.AddTo(root.AddComponent<Animator>());
     }
 
-    private static void Part(SceneObject obj, Material material, Mesh mesh)
-    {
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-    }
+    private static void Part(SceneObject obj, Material material, Mesh mesh) => ContentKit.Look(obj, mesh, material);
 }
