@@ -18,6 +18,9 @@ public sealed class StandInPlayer : Component, IPlayerHost
 
     public void PlacePlayer(Vector3 position) => Transform.Position = position;
 
+    /// <summary>It never falls.</summary>
+    public void OnLevelFallSaved(shell.GameEvent Event_Type, Component? Sender, object? Param) { }
+
     public static StandInPlayer Create(Engine.World world)
     {
         var obj = world.CreateObject("Player");

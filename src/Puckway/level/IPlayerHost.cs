@@ -1,8 +1,10 @@
 using System.Numerics;
+using Puckway.Engine.Scene;
+using Puckway.shell;
 
 namespace Puckway.level;
 
-/// <summary>What the level manager needs of the character: where it plays, and a way to put it on the start.</summary>
+/// <summary>What the level manager needs of the character: where it plays, a way to put it on the start, and the rescue after a fall.</summary>
 public interface IPlayerHost
 {
     /// <summary>The zoo walker answers true; the level character false.</summary>
@@ -12,4 +14,7 @@ public interface IPlayerHost
 
     /// <summary>The character's world position (for the current-pattern lookup).</summary>
     Vector3 Position { get; }
+
+    /// <summary>Rescues a character that fell into a void; does nothing otherwise.</summary>
+    void OnLevelFallSaved(GameEvent Event_Type, Component? Sender, object? Param);
 }

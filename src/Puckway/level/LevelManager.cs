@@ -68,7 +68,10 @@ public sealed class LevelManager : Component
 
     protected override void OnStart()
     {
-        if (playerController != null && !playerController.isInZoo) SetPlayerStartPos();
+        if (playerController == null || playerController.isInZoo) return;
+        SetPlayerStartPos();
+        // Starts the zoo's clock of time away: the diamonds made while the player is in the levels.
+        if (profile.AccumulatedSpawnDiamondTime == 0) profile.AccumulatedSpawnDiamondTime = (float)World.Time.Time;
     }
 
     public void CreateLevel()
@@ -229,4 +232,7 @@ public sealed class LevelManager : Component
         var manager = Find(world);
         if (manager?.playerController != null) manager.playerController.PlacePlayer(manager.GetTestEndPos());
     }
+
+    /// <summary>Rescues a character that fell into a void (for testers; the level HUD rescues through the event bus).</summary>
+    public static void SaveFall(World world) => Find(world)?.playerController?.OnLevelFallSaved(GameEvent.OnLevelFallSaved, null, null);
 }
