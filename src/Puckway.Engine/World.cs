@@ -45,8 +45,27 @@ public sealed class World
     /// <summary>
     /// The world this thread is running: set when a world is made and at the start of each of its frames.
     /// It serves the game's few static single-instance lookups; engine code always passes its world.
+    /// Another thread (an SDK's worker) has none: work from there captures its world and hands it over
+    /// explicitly. Lookups go through <see cref="Ambient"/>, which says so when there is none.
     /// </summary>
     public static World? Current => current;
+
+    // Set once the first ambient lookup without a world has been reported: the line says what went wrong
+    // once, instead of once per call of a lookup that may run every frame.
+    private static int missingWorldReported;
+
+    /// <summary>
+    /// The world of this thread for a static lookup named <paramref name="lookup"/>; none off the game
+    /// thread, which is a caller's mistake: the first such lookup of the process is reported on standard
+    /// error (there is no world whose log could take it).
+    /// </summary>
+    public static World? Ambient(string lookup)
+    {
+        if (current != null) return current;
+        if (Interlocked.Exchange(ref missingWorldReported, 1) == 0)
+            Console.Error.WriteLine($"[warning] {lookup} was asked for from a thread that runs no world (thread {Environment.CurrentManagedThreadId}); capture the world and pass it instead");
+        return null;
+    }
 
     /// <summary>Makes this world the one <see cref="Current"/> answers on this thread.</summary>
     public void MakeCurrent() => current = this;

@@ -54,7 +54,7 @@ public sealed partial class Profile : Singleton<Profile>
     /// <summary>Erases all stored progress and settings of the current world; the record in memory stays.</summary>
     public static void ClearUserData()
     {
-        if (World.Current is { } world) ClearUserData(world);
+        if (World.Ambient("Profile") is { } world) ClearUserData(world);
     }
 
     public static void ClearUserData(World world)

@@ -13,5 +13,5 @@ public static class CommonTools
         return null;
     }
 
-    public static SceneObject? FindSceneRoot(string name) => World.Current is { } world ? FindSceneRoot(world, name) : null;
+    public static SceneObject? FindSceneRoot(string name) => World.Ambient(nameof(FindSceneRoot)) is { } world ? FindSceneRoot(world, name) : null;
 }

@@ -15,7 +15,7 @@ public sealed class DelayProcessor : Component
 
     public static void DelayProcess(float time, Action? action)
     {
-        if (World.Current is { } world) DelayProcess(world, time, action);
+        if (World.Ambient(nameof(DelayProcessor)) is { } world) DelayProcess(world, time, action);
     }
 
     public static void DelayProcess(World world, float time, Action? action)

@@ -15,7 +15,7 @@ public sealed class Gameplay : Component
     public List<SceneObject> levels = new();
 
     /// <summary>The live component of the current world, or none.</summary>
-    public static Gameplay? Instance => World.Current is { } world ? world.Local<Current>().Instance : null;
+    public static Gameplay? Instance => World.Ambient(nameof(Gameplay)) is { } world ? world.Local<Current>().Instance : null;
 
     protected override void OnCreate()
     {

@@ -18,7 +18,7 @@ public sealed class LoggerW
     }
 
     /// <summary>The shared logger of the current world, made on first use.</summary>
-    public static LoggerW? INSTANCE => World.Current is { } world ? For(world) : null;
+    public static LoggerW? INSTANCE => World.Ambient(nameof(LoggerW)) is { } world ? For(world) : null;
 
     public static LoggerW For(World world)
     {

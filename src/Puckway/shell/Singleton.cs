@@ -20,7 +20,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>The instance of T in the current world, made if no scene holds one; none after shutdown.</summary>
-    public static T? Instance => World.Current is { } world ? In(world) : null;
+    public static T? Instance => World.Ambient(typeof(T).Name) is { } world ? In(world) : null;
 
     public static T? In(World world)
     {

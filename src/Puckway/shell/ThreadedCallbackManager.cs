@@ -6,7 +6,8 @@ namespace Puckway.shell;
 /// <summary>
 /// Hands actions from any thread to the main loop: they run at the next frame, in the order they arrived,
 /// outside the lock (so an action may queue another, which runs a frame later). The first live component
-/// wins; a second one removes itself.
+/// wins; a second one removes itself. Each world has its own queue: a worker thread captures the world it
+/// works for and queues with <see cref="AddCallback(World, Action)"/>.
 /// </summary>
 public sealed class ThreadedCallbackManager : Component
 {
@@ -18,20 +19,17 @@ public sealed class ThreadedCallbackManager : Component
         internal ThreadedCallbackManager? Instance;
     }
 
-    // The world whose queue a thread without a world of its own (an SDK's worker) hands its actions to.
-    private static volatile World? mainWorld;
-
     private readonly List<Action> executedCallbacks = new();
 
     public static ThreadedCallbackManager? InstanceIn(World world) => world.Local<Queue>().Instance;
 
-    /// <summary>Queues an action from any thread for the next frame of the game's world.</summary>
+    /// <summary>Queues an action, from the game thread, for the next frame of this thread's world.</summary>
     public static void AddCallback(Action callback)
     {
-        var world = World.Current ?? mainWorld;
-        if (world != null) AddCallback(world, callback);
+        if (World.Ambient(nameof(ThreadedCallbackManager) + "." + nameof(AddCallback)) is { } world) AddCallback(world, callback);
     }
 
+    /// <summary>Queues an action from any thread for the next frame of <paramref name="world"/>.</summary>
     public static void AddCallback(World world, Action callback)
     {
         var queue = world.Local<Queue>();
@@ -47,7 +45,6 @@ public sealed class ThreadedCallbackManager : Component
             return;
         }
         queue.Instance = this;
-        mainWorld = World;
         World.DontDestroyOnLoad(SceneObject);
     }
 
@@ -85,6 +82,5 @@ public sealed class ThreadedCallbackManager : Component
     {
         var queue = World.Local<Queue>();
         if (queue.Instance == this) queue.Instance = null;
-        if (mainWorld == World) mainWorld = null;
     }
 }

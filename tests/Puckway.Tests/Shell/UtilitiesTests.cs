@@ -47,6 +47,28 @@ public class UtilitiesTests
     }
 
     [Fact]
+    public void Two_worlds_side_by_side_each_run_only_the_actions_their_own_workers_queued()
+    {
+        var worlds = new[] { NewWorld(), NewWorld() };
+        foreach (var w in worlds) w.CreateObject("Queue").AddComponent<ThreadedCallbackManager>();
+        var ran = new[] { new List<int>(), new List<int>() };
+        // Each worker captures the world it works for, as an SDK binding does; a worker that captured none
+        // and uses the ambient form reaches no world at all (the last world made is not a fallback).
+        var workers = new[]
+        {
+            new Thread(() => ThreadedCallbackManager.AddCallback(worlds[0], () => ran[0].Add(0))),
+            new Thread(() => ThreadedCallbackManager.AddCallback(worlds[1], () => ran[1].Add(1))),
+            new Thread(() => ThreadedCallbackManager.AddCallback(() => ran[1].Add(99))),
+        };
+        foreach (var t in workers) t.Start();
+        foreach (var t in workers) t.Join();
+
+        foreach (var w in worlds) w.Step(Frame);
+        Assert.Equal(new[] { 0 }, ran[0]);
+        Assert.Equal(new[] { 1 }, ran[1]);
+    }
+
+    [Fact]
     public void An_action_queued_by_an_action_runs_a_frame_later_and_a_second_queue_removes_itself()
     {
         var world = NewWorld();

@@ -14,6 +14,8 @@ public class WindowSmokeTests
         var (code, _, error) = GameProcess.Run(new[] { "--frames", "160", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data") });
 
         Assert.True(code == 0, error);
+        // Without a sound card the sound library's probes stay off standard error; the game's own line says it.
+        Assert.DoesNotContain("ALSA lib", error);
         var image = PngImage.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the frame looks blank");

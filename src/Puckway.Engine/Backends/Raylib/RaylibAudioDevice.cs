@@ -28,7 +28,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output, or returns null (and logs why) when there is none, as under Xvfb.</summary>
     public static RaylibAudioDevice? TryOpen(Func<double> realTime, ILog log)
     {
+        AlsaErrorSilencer.Install();
+        // The device's own failure warnings say what the line below says; the game's log holds the one line.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             log.Info("no audio device could be opened; sound is silent");
