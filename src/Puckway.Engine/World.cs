@@ -29,10 +29,7 @@ public sealed record WorldOptions
 /// One running game world: the scene graph and every engine service, stepped one frame at a time by a host.
 /// There is no global state; two worlds in one process (as tests use) never see each other.
 ///
-/// One frame, in this order: 1. advance time; 2. poll input; 3. scene-load progress and activation, then
-/// <c>OnStart</c> of new components, then the UI pointer pass (hover, press, click); 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
-/// delayed calls; 7. tweens; 8. <c>OnLateUpdate</c>; 9. deferred destruction (then the store's coalesced
-/// flush); 10. drawing, which the backend does after <see cref="Step"/> returns.
+/// The order of one frame is written down once, at <see cref="Step"/>; everything else refers to its steps.
 /// </summary>
 public sealed class World
 {
@@ -154,7 +151,23 @@ public sealed class World
 
     // --- the frame ---
 
-    /// <summary>Runs steps 1–9 of one frame with <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>
+    /// Runs steps 1–9 of one frame with <paramref name="realDelta"/> seconds of real time. The frame, in this
+    /// order (the numbers other comments refer to):
+    /// <list type="number">
+    /// <item>advance time (scaled and real);</item>
+    /// <item>poll input (injected and device input becomes this frame's state);</item>
+    /// <item>scene-load progress and activation, then <c>OnStart</c> of new components, then the UI pointer
+    /// pass (hover, press, click), so a click handler runs before this frame's updates;</item>
+    /// <item>contacts (exits before enters);</item>
+    /// <item><c>OnUpdate</c> of every started, enabled component, in creation order;</item>
+    /// <item>routines and delayed calls;</item>
+    /// <item>tweens;</item>
+    /// <item><c>OnLateUpdate</c>, in creation order;</item>
+    /// <item>deferred destruction, then the store's coalesced flush;</item>
+    /// <item>drawing (3D, then UI, then the debug pass), which a window backend does after this returns.</item>
+    /// </list>
+    /// </summary>
     public void Step(double realDelta)
     {
         MakeCurrent();

@@ -2,7 +2,7 @@ namespace Puckway.Engine.Hosting;
 
 /// <summary>
 /// What drives frames for the host: the clock, the input devices and the drawing. A frame is
-/// <see cref="BeginFrame"/>, <see cref="PollInput"/>, the world's steps 1–9, then <see cref="Render"/>.
+/// <see cref="BeginFrame"/>, <see cref="PollInput"/>, the world's steps 1–9 (<see cref="World.Step"/>), then <see cref="Render"/>.
 /// </summary>
 public interface IBackend
 {
