@@ -17,34 +17,19 @@ public sealed partial class Profile
     public int Coins
     {
         get => data.coins;
-        set
-        {
-            data.coins = value;
-            MarkDirty();
-            Post(GameEvent.OnCoinChange, this);
-        }
+        set => Write(ref data.coins, value, GameEvent.OnCoinChange);
     }
 
     public int Gems
     {
         get => data.gems;
-        set
-        {
-            data.gems = value;
-            MarkDirty();
-            Post(GameEvent.OnGemChange, this);
-        }
+        set => Write(ref data.gems, value, GameEvent.OnGemChange);
     }
 
     public int Keys
     {
         get => data.keys;
-        set
-        {
-            data.keys = value;
-            MarkDirty();
-            Post(GameEvent.OnKeyChange, this);
-        }
+        set => Write(ref data.keys, value, GameEvent.OnKeyChange);
     }
 
     /// <summary>The current run's score; not saved.</summary>
@@ -61,44 +46,44 @@ public sealed partial class Profile
     public int Level
     {
         get => data.level;
-        set { data.level = value; MarkDirty(); }
+        set => Write(ref data.level, value);
     }
 
     public int BestScore
     {
         get => data.bestScore;
-        set { data.bestScore = value; MarkDirty(); }
+        set => Write(ref data.bestScore, value);
     }
 
     public float UnlockProgress
     {
         get => data.unlockProgress;
-        set { data.unlockProgress = value; MarkDirty(); }
+        set => Write(ref data.unlockProgress, value);
     }
 
     public int ContinueDay
     {
         get => data.continueDay;
-        set { data.continueDay = value; MarkDirty(); }
+        set => Write(ref data.continueDay, value);
     }
 
     public bool GetGift
     {
         get => data.getGift;
-        set { data.getGift = value; MarkDirty(); }
+        set => Write(ref data.getGift, value);
     }
 
     public int EpicIdx
     {
         get => data.epicIdx;
-        set { data.epicIdx = value; MarkDirty(); }
+        set => Write(ref data.epicIdx, value);
     }
 
     /// <summary>The live roster list; a write replaces the whole list.</summary>
     public List<int> RandomAnimalList
     {
         get => data.randomAnimalList;
-        set { data.randomAnimalList = value ?? new List<int>(); MarkDirty(); }
+        set => Write(ref data.randomAnimalList, value ?? new List<int>());
     }
 
     /// <summary>The day of the last gift check. Saved as the date's short text; text that is no date reads as the first-launch day.</summary>
@@ -111,13 +96,13 @@ public sealed partial class Profile
             Clock.TryParse(UserData.DefaultLoginDay, out day);
             return day;
         }
-        set { data.loginDay = Clock.FormatShortDate(value.Date); MarkDirty(); }
+        set => Write(ref data.loginDay, Clock.FormatShortDate(value.Date));
     }
 
     public bool RateShowed
     {
         get => data.rateShowed;
-        set { data.rateShowed = value; MarkDirty(); }
+        set => Write(ref data.rateShowed, value);
     }
 
     public bool FirstOpen => data.firstOpen;
@@ -129,4 +114,12 @@ public sealed partial class Profile
     public bool IsWin { get => isWin; set => isWin = value; }
     public int ShopType { get => shop_type; set => shop_type = value; }
     public float AccumulatedSpawnDiamondTime { get => accumulated_spawn_diamond_time; set => accumulated_spawn_diamond_time = value; }
+
+    /// <summary>Writes a saved value: the record is marked dirty, and the change is announced when it has an event.</summary>
+    private void Write<T>(ref T field, T value, GameEvent? change = null)
+    {
+        field = value;
+        MarkDirty();
+        if (change is { } e) Post(e, this);
+    }
 }
