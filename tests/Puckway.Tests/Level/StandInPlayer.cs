@@ -2,13 +2,14 @@ using System.Numerics;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
+using Puckway.content;
 using Puckway.level;
 
-namespace Puckway.content;
+namespace Puckway.Tests.Level;
 
 /// <summary>
-/// A character that stands on the start marker with its first platform and does nothing else: the level
-/// scene's occupant until the real player component arrives.
+/// A character that stands on the start marker with its first platform and does nothing else: level
+/// assembly tests look at what the level manager builds without the real character's reactions.
 /// </summary>
 public sealed class StandInPlayer : Component, IPlayerHost
 {
@@ -21,7 +22,7 @@ public sealed class StandInPlayer : Component, IPlayerHost
     /// <summary>It never falls.</summary>
     public void OnLevelFallSaved(shell.GameEvent Event_Type, Component? Sender, object? Param) { }
 
-    public static StandInPlayer Create(Engine.World world)
+    public static StandInPlayer Create(Puckway.Engine.World world)
     {
         var obj = world.CreateObject("Player");
         obj.Tag = LevelTags.Player;
