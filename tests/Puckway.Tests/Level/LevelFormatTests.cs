@@ -158,6 +158,12 @@ public class LevelFormatTests : IDisposable
         var errors = new StringWriter();
         Assert.Equal(Program.LevelsBroken, Program.Run(new[] { "--check-levels", "--level-file", broken }, new StringWriter(), errors));
         Assert.Contains($"{broken}:7:5: unknown symbol '?'", errors.ToString());
+
+        var looping = Path.Combine(dir.FullName, "level098.txt");
+        File.WriteAllText(looping, PatternA + "+ - : - - - +\n| . > . < . |\n+ - : - - - +\n");
+        errors = new StringWriter();
+        Assert.Equal(Program.LevelsBroken, Program.Run(new[] { "--check-levels", "--level-file", looping }, new StringWriter(), errors));
+        Assert.Contains($"{looping}:7:5: arrows and corners pass the character round for ever", errors.ToString());
     }
 
     [Fact]

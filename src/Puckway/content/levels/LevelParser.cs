@@ -312,7 +312,7 @@ public static class LevelParser
             }
             if (start == 0)
             {
-                doc.Error(grid[r - 1].Number, rows[r - 1][column].Column, "a side gap cannot begin in the pattern's first row");
+                doc.Error(grid[r - 1].Number, rows[r - 1][column].Column, "a side gap cannot begin in the pattern's first row (the bottom row of its grid)");
                 return null;
             }
             gap = new SideGap(start, length);
