@@ -16,9 +16,12 @@ namespace Puckway.play;
 /// </summary>
 public sealed partial class PlayerController : Component, IPlayerHost
 {
+    /// <summary>The slide speed of the level character, in units per second (the level check times chains with it).</summary>
+    public const float DefaultMoveSpeed = 16f;
+
     // --- designer values ---
     public bool isInZoo { get; set; }
-    public float moveSpeed = 16f;
+    public float moveSpeed = DefaultMoveSpeed;
     public LayerMask wallsLayer = LayerMask.GetMask("Wall");
     public LayerMask platformsLayer = LayerMask.GetMask("Puck");
     public LayerMask dropGroundLayer = LayerMask.GetMask("Default", "Ground");

@@ -180,7 +180,7 @@ public class LevelPieceTests
         var fixture = LevelFixture.Play(
             "pattern Pat start",
             "+ - - : - - +",
-            "| 1 ┌ . q 2 |",
+            "| 1 ┌ # q 2 |", // the wall keeps the four corners from turning the character round for ever
             "| 2 └ @ J 1 |",
             "| . ^ > v < |",
             "+ - - - - - +");

@@ -1,6 +1,6 @@
 namespace Puckway.content.levels;
 
-/// <summary>The rules that span cells and patterns: one start, paired teleports, slopes with room, whole bridges.</summary>
+/// <summary>The rules that span cells and patterns: one start, paired teleports, slopes with room, whole bridges, no endless arrow rings.</summary>
 internal static class LevelRules
 {
     public static void Check(LevelDocument doc)
@@ -18,17 +18,18 @@ internal static class LevelRules
             CheckSlopes(doc, pattern);
             CheckBridge(doc, pattern);
         }
+        RedirectLoops.Check(doc);
     }
 
     private static void CheckStart(LevelDocument doc)
     {
         var first = doc.Patterns[0];
-        if (!first.IsStart) doc.Error(first.Line, 1, $"the first pattern '{first.Name}' must be the start pattern ('pattern {first.Name} start')");
+        if (!first.IsStart) doc.Error(first.Line, first.Column, $"the first pattern '{first.Name}' must be the start pattern ('pattern {first.Name} start')");
         foreach (var other in doc.Patterns.Skip(1).Where(p => p.IsStart))
-            doc.Error(other.Line, 1, $"only the first pattern is a start pattern, not '{other.Name}'");
+            doc.Error(other.Line, other.Column, $"only the first pattern is a start pattern, not '{other.Name}'");
 
         var markers = doc.Patterns.SelectMany(p => p.Cells.Where(c => c.Symbol == Symbols.Start).Select(c => (p, c))).ToList();
-        if (markers.Count == 0) doc.Error(first.Line, 1, $"the start pattern '{first.Name}' has no start marker '@'");
+        if (markers.Count == 0) doc.Error(first.Line, first.Column, $"the start pattern '{first.Name}' has no start marker '@'");
         foreach (var (pattern, cell) in markers.Skip(1)) doc.Error(cell.Line, cell.Column, "a level has one start marker '@'");
         foreach (var (pattern, cell) in markers.Take(1).Where(m => !m.p.IsStart))
             doc.Error(cell.Line, cell.Column, "the start marker '@' belongs in the start pattern");
@@ -94,7 +95,7 @@ internal static class LevelRules
         var where = slots.Count > 0 ? slots[0] : entrances[0];
         if (!pattern.Name.Contains("Spline", StringComparison.Ordinal))
         {
-            doc.Error(pattern.Line, 1, $"pattern '{pattern.Name}' holds a bridge, so its name contains 'Spline'");
+            doc.Error(pattern.Line, pattern.Column, $"pattern '{pattern.Name}' holds a bridge, so its name contains 'Spline'");
             return;
         }
         if (slots.Count == 0)

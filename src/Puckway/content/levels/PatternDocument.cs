@@ -6,6 +6,8 @@ public sealed class PatternDocument
     public required string Name { get; init; }
     public bool IsStart { get; init; }
     public int Line { get; init; }
+    /// <summary>The column of the word 'pattern' on its line.</summary>
+    public int Column { get; init; } = 1;
     public float CamOffset { get; set; }
     public int Width { get; set; }
     public int Length { get; set; }
