@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Physics;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
 using Puckway.level;
 using Puckway.play;
@@ -163,5 +164,32 @@ public class HillSampleTests
         // The ramp works as before: the same swipe climbs to the same place.
         hill.Slide(HostSwipe.Front);
         Assert.Equal(partWay, hill.Player.Position);
+    }
+
+    [Fact]
+    public void Raised_floors_and_ramps_have_a_shaded_top_darker_sides_and_a_shadow_on_the_floor()
+    {
+        var hill = Boot();
+        var block = hill.Host.World.FindObjectsOfType<LevelUpWall>().First(b => b.Transform.Position.Y > 1).SceneObject;
+        foreach (var mesh in new[] { hill.Up.Part.GetComponent<MeshRenderer>()!.Mesh!, block.GetComponent<MeshRenderer>()!.Mesh! })
+        {
+            var positions = mesh.Positions;
+            var normals = mesh.Normals;
+            var colors = mesh.Colors;
+            float lowest = float.MaxValue;
+            foreach (var p in positions) lowest = MathF.Min(lowest, p.Y);
+            float top = 0, side = 1, shadow = 1;
+            for (int i = 0; i < positions.Length; i++)
+            {
+                float shade = colors[i].R;
+                // The floor's slabs are white; whatever a raised piece shows must stand apart from them.
+                Assert.True(shade < 0.9f, $"{mesh.Name}: a face as light as the floor");
+                if (MathF.Abs(positions[i].X) > 0.55f) shadow = MathF.Min(shadow, shade);
+                else if (normals[i].Y > 0.5f) top = MathF.Max(top, shade);
+                else if (MathF.Abs(normals[i].X) > 0.9f && positions[i].Y > lowest + 0.05f) side = MathF.Min(side, shade);
+            }
+            Assert.True(side < top - 0.15f, $"{mesh.Name}: sides {side} against top {top}");
+            Assert.True(shadow < side, $"{mesh.Name}: no shadow beside it");
+        }
     }
 }
