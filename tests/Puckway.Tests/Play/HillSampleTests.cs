@@ -114,8 +114,9 @@ public class HillSampleTests
 
         // Back down the near ramp to the start pattern's near wall, on the ground.
         var back = hill.Slide(HostSwipe.Back);
-        Assert.Equal(new Vector3(start.X, 0, start.Z), hill.Player.Position with { Z = start.Z });
-        Assert.True(hill.Player.Position.Z <= start.Z);
+        var home = hill.Player.Position;
+        Assert.Equal((start.X, 0f), (home.X, home.Y));
+        Assert.True(home.Z <= start.Z, $"ended at {home}");
         Assert.False(hill.Player.isOnSlopePlatform);
         Assert.Null(hill.Player.slopeDownTran);
         Assert.All(hill.Level.allSlopes, s => Assert.Equal(Layers.Wall, s.Layer));
