@@ -38,8 +38,22 @@ public sealed class LevelArt
 
     public Mesh WallCube => Get("WallCube", b => b.AddRoundedBox(new Vector3(0.98f, 1f, 0.98f), 0.06f, 1, Color.White, new Vector3(0, 0.5f, 0)));
 
+    // Raised floors and ramps carry the ground's hue in three shades: a top a step darker than the floor, a rim
+    // and sides darker still, and a shadow on the floor beside them, so that under the steep camera they read as
+    // height and not as a stripe of floor.
+    public static readonly Color RaisedTop = new(0.84f, 0.84f, 0.84f);
+    public static readonly Color RaisedSide = new(0.56f, 0.56f, 0.58f);
+    public static readonly Color RaisedShadow = new(0.38f, 0.38f, 0.42f);
+    private const float RimWidth = 0.06f;
+    private const float ShadowWidth = 0.12f;
+
     /// <summary>A raised block: a unit cube whose top is at its origin, stretched by the block's scale.</summary>
-    public Mesh RaisedBlock => Get("RaisedBlock", b => b.AddBox(Vector3.One, new Color(0.93f, 0.93f, 0.93f), new Vector3(0, -0.5f, 0)));
+    public Mesh RaisedBlock => Get("RaisedBlock", b =>
+    {
+        b.AddBox(Vector3.One, RaisedSide, new Vector3(0, -0.5f, 0));
+        b.AddBox(new Vector3(1 - 2 * RimWidth, 0.004f, 1 - 2 * RimWidth), RaisedTop, new Vector3(0, 0.002f, 0));
+        return SideShadows(b, -1f, 1f, 0f);
+    });
 
     public Mesh Puck => Get("Puck", b => b.AddRoundedBox(new Vector3(0.86f, 0.18f, 0.86f), 0.05f, 1, Color.White, new Vector3(0, 0.09f, 0)));
 
@@ -117,7 +131,22 @@ public sealed class LevelArt
         .AddBox(new Vector3(0.1f, 0.06f, 0.06f), KeyGold, new Vector3(0.06f, -0.1f, 0)));
 
     /// <summary>A ramp three cells long rising toward +z to the upper floor.</summary>
-    public Mesh Ramp(float height) => Get($"Ramp_{height}", b => b.AddWedge(new Vector3(1f, height, 3f), new Color(0.93f, 0.93f, 0.93f), new Vector3(0, height / 2, 1f)));
+    public Mesh Ramp(float height) => Get($"Ramp_{height}", b =>
+    {
+        b.AddWedge(new Vector3(1f, height, 3f), RaisedSide, new Vector3(0, height / 2, 1f));
+        // The lit running surface: a smaller wedge of the same pitch whose slope lies just above the ramp's.
+        const float k = 1 - 2 * RimWidth / 3f;
+        b.AddWedge(new Vector3(1 - 2 * RimWidth, height * k, 3f * k), RaisedTop, new Vector3(0, height / 2 + 0.004f, 1f));
+        return SideShadows(b, 0f, 3f, 1f);
+    });
+
+    /// <summary>Dark strips on the floor along both long sides of a raised piece.</summary>
+    private static MeshBuilder SideShadows(MeshBuilder b, float floor, float length, float centreZ)
+    {
+        foreach (float side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(ShadowWidth, 0.004f, length), RaisedShadow, new Vector3(side * (0.5f + ShadowWidth / 2), floor + 0.003f, centreZ));
+        return b;
+    }
 
     public Mesh BridgeSlot => Get("BridgeSlot", b => b
         .AddBox(new Vector3(0.12f, 0.16f, 1f), Wood, new Vector3(-0.5f, -0.05f, 0))

@@ -45,8 +45,8 @@ public sealed class KeyboardSwipes : Component
         {
             case 1:
             case 2:
-                // A finger rests a moment where it lands. Two still frames, because the first one is compared
-                // with the empty sample before the press; the second is what frees a stop cube's hold.
+                // A finger rests a moment where it lands: two still frames, because the first one is compared
+                // with the empty sample before the press.
                 input.InjectMove(centre.X, centre.Y);
                 break;
             case 3:

@@ -12,6 +12,10 @@ public sealed partial class PlayerController
     public const float CornerDelay = 0.05f;
     public const float ArrowDelay = 0.03f;
 
+    /// <summary>The pieces and headings that have started a slide since the last slide that no piece started.</summary>
+    private readonly HashSet<(SceneObject Piece, Direction Heading)> reactionChain = new();
+    private bool inReactionChain;
+
     /// <summary>The slide a corner or an arrow sends the character on; none for <see cref="Direction.Zero"/>.</summary>
     public static SwipeDirection? SlideFor(Direction direction) => direction switch
     {
@@ -41,7 +45,7 @@ public sealed partial class PlayerController
                 canMove = true;
                 return;
             }
-            StartSlide(exit);
+            StartSlide(target, exit);
         }, CornerDelay);
     }
 
@@ -55,14 +59,37 @@ public sealed partial class PlayerController
         {
             arrow.PlayAnim();
             PlaySound(SoundKeys.Bumper);
-            StartSlide(arrow.direction);
+            StartSlide(target, arrow.direction);
         }, ArrowDelay);
     }
 
-    private void StartSlide(Direction direction)
+    /// <summary>
+    /// The slide a corner or an arrow starts. Pieces that send the character back to one of them with the
+    /// same heading would bounce it for ever, so the second such visit in one chain ends it on that piece's
+    /// cell and hands control back.
+    /// </summary>
+    private void StartSlide(SceneObject piece, Direction direction)
     {
-        if (SlideFor(direction) is { } slide) StartMovingParts(slide);
-        else canMove = true;
+        if (SlideFor(direction) is not { } slide)
+        {
+            canMove = true;
+            return;
+        }
+        if (!reactionChain.Add((piece, direction)))
+        {
+            World.Log.Warning($"{piece.Tag} at cell ({(int)MathF.Round(piece.Transform.Position.X)}, {(int)MathF.Floor(piece.Transform.Position.Z)}) sends the character round a loop of pieces; it stops there");
+            canMove = true;
+            return;
+        }
+        inReactionChain = true;
+        try
+        {
+            StartMovingParts(slide);
+        }
+        finally
+        {
+            inReactionChain = false;
+        }
     }
 
     public void ReachToTeleport(SceneObject target)

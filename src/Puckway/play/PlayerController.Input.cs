@@ -45,6 +45,8 @@ public sealed partial class PlayerController
         var input = World.Input;
         if (input.PointerPressed)
         {
+            // A stop cube holds the drag that slid onto it; a new press is a new drag and is free to swipe.
+            lockControl = false;
             curShotIdx = 0;
             addShot(Now, input.PointerPosition);
             isPressed = true;

@@ -17,6 +17,8 @@ public sealed partial class PlayerController
 
     public void StartMovingParts(SwipeDirection direction)
     {
+        // A swipe, a bridge or the finish line starts a new chain of reactions.
+        if (!inReactionChain) reactionChain.Clear();
         if (playerState == PlayerState.OnBridge)
         {
             if (direction != SwipeDirection.Back) return;

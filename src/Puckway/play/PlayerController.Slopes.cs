@@ -39,7 +39,7 @@ public sealed partial class PlayerController
                 isMoveUpSlope = false;
                 isOnSlopePlatform = false;
                 slopeUpTran = slopePart;
-                target = upper.Point - dir * 0.5f;
+                target = ClimbEnd(p, dir, slopePart, upper);
                 // The climb ends at the upper floor's wall: no bridge or finish check there.
                 current = null;
                 return;
@@ -66,7 +66,7 @@ public sealed partial class PlayerController
         else if (CheckIsMoveDownSlope(hitObject))
         {
             var slopeCollider = current!.Value.Transform;
-            if (physics.Raycast(new Vector3(p.X, 0.5f, p.Z), dir, RayLength, wallsLayer, out var ground))
+            if (physics.Raycast(RampFoot(slopeCollider, p, dir), dir, RayLength, wallsLayer, out var ground))
             {
                 current = ground;
                 target = ground.Point - dir * 0.5f;
@@ -77,6 +77,36 @@ public sealed partial class PlayerController
             slopeDownTran = slopeCollider;
             h = 0.5f;
         }
+    }
+
+    /// <summary>
+    /// Where a climb ends: what the climbing ray met, or the head of another ramp that leads back down from the
+    /// upper floor, whichever is nearer. The climbing ray runs above ramp heads, so without the second look a
+    /// slide over a hill would carry on at the upper floor's height far past its far side.
+    /// </summary>
+    private Vector3 ClimbEnd(Vector3 p, Vector3 dir, Transform slopePart, RaycastHit upper)
+    {
+        World.Physics.RaycastAll(new Vector3(p.X, UpperFloor + 0.2f, p.Z), dir, upper.Distance, wallsLayer, slopeHits);
+        foreach (var hit in slopeHits)
+        {
+            // The head of the ramp being climbed is where the upper floor begins, not where it ends.
+            if (hit.SceneObject.CompareTag(LevelTags.SlopeUp) && hit.Transform.Parent != slopePart.Parent) return hit.Point - dir * 0.5f;
+        }
+        return upper.Point - dir * 0.5f;
+    }
+
+    /// <summary>
+    /// Where the ground ray of a descent starts: on the slide's line, just inside the foot of the ramp. The
+    /// blocks under the upper floor are solid to ground-level rays (they stop slides beside them), so a ray
+    /// cast from under the character would meet them instead of what lies beyond the ramp.
+    /// </summary>
+    private static Vector3 RampFoot(Transform slopeCollider, Vector3 p, Vector3 dir)
+    {
+        var ground = new Vector3(p.X, 0.5f, p.Z);
+        var foot = slopeCollider.Parent?.Find(LevelTags.SlopeDown);
+        if (foot == null) return ground;
+        float ahead = Vector3.Dot(foot.Position - p, dir) - 0.25f;
+        return ahead > 0 ? ground + dir * ahead : ground;
     }
 
     public void updateCurrentSlopeHeight()
@@ -93,11 +123,16 @@ public sealed partial class PlayerController
             }
             else if (isMoveUpSlope)
             {
+                // Off the ramp: by its head onto the upper floor, or back out by its foot onto the ground.
                 isMoveUpSlope = false;
-                isOnSlopePlatform = true;
                 slopeUpTran = null;
-                heightOffset = top;
-                SetSlopesLayer(Layers.InvisibleWall);
+                if (PastHead(along, lo, hi, inverted))
+                {
+                    isOnSlopePlatform = true;
+                    heightOffset = top;
+                    SetSlopesLayer(Layers.InvisibleWall);
+                }
+                else heightOffset = 0;
             }
             else heightOffset = 0;
         }
@@ -112,15 +147,27 @@ public sealed partial class PlayerController
             }
             else if (isMoveDownSlope)
             {
+                // Off the ramp: by its foot onto the ground, or back up by its head onto the upper floor.
                 isMoveDownSlope = false;
-                isOnSlopePlatform = false;
                 slopeDownTran = null;
-                heightOffset = 0;
-                SetSlopesLayer(Layers.Wall);
+                if (PastHead(along, lo, hi, inverted))
+                {
+                    isOnSlopePlatform = true;
+                    heightOffset = top;
+                }
+                else
+                {
+                    isOnSlopePlatform = false;
+                    heightOffset = 0;
+                    SetSlopesLayer(Layers.Wall);
+                }
             }
         }
         else heightOffset = isOnSlopePlatform ? top : 0;
     }
+
+    /// <summary>Whether a point off the ramp lies beyond its head (the "SlopeUp" end) rather than its foot.</summary>
+    private static bool PastHead(float along, float lo, float hi, bool inverted) => inverted ? along < lo : along > hi;
 
     /// <summary>0 at the "SlopeDown" marker, the upper floor's height at the "SlopeUp" marker.</summary>
     public static float SlopeHeight(float along, float lo, float hi, bool inverted, float top)

@@ -77,8 +77,8 @@ public sealed partial class PlayerController
         bottom.SetParent(hole.Transform, keepWorld: false);
         bottom.LocalPosition = Vector3.Zero;
         bottom.LocalRotation = Quaternion.Identity;
-        if (bottom.ChildCount > 0 && GroundMat != null
-            && bottom.GetChild(0).SceneObject.GetComponentInChildren<MeshRenderer>() is { SharedMaterial.Name: PuckMaterialName } renderer)
+        // A filled hole reads as floor. The platform's look may sit on its root or further down its hierarchy.
+        if (GroundMat != null && bottom.SceneObject.GetComponentInChildren<MeshRenderer>() is { SharedMaterial.Name: PuckMaterialName } renderer)
             renderer.SharedMaterial = GroundMat;
         UpdatePlatformsPositions();
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Puckway.content;
 using Puckway.content.skins;
+using Puckway.Engine.Rendering;
 using Puckway.level;
 using Puckway.play;
 using Puckway.shell;
@@ -71,7 +73,7 @@ public class SlideAndStackTests
     }
 
     [Fact]
-    public void A_hole_takes_nothing_from_a_lone_first_platform_and_the_bottom_platform_after_a_collect()
+    public void A_hole_takes_nothing_from_a_lone_first_platform_and_the_bottom_platform_after_a_collect_which_then_looks_like_ground()
     {
         var stage = new PlayStage();
         stage.Wall(4, 0);
@@ -91,6 +93,9 @@ public class SlideAndStackTests
         Assert.Equal(1, left.Transform.ChildCount);
         Assert.Equal(1, stage.StackSize);
         Assert.Equal("FirstPuckRoot", stage.Player.platformsParent!.GetChild(0).Name);
+        // The shipped platform carries its renderer on its root.
+        var dropped = filled.Transform.GetChild(1).SceneObject;
+        Assert.Equal(LevelMaterials.Of(stage.World).Ground, dropped.GetComponent<MeshRenderer>()!.SharedMaterial);
     }
 
     [Fact]

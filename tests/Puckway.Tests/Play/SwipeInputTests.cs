@@ -121,6 +121,31 @@ public class SwipeInputTests
     }
 
     [Fact]
+    public void After_a_stop_cube_reached_with_the_finger_lifted_a_new_quick_swipe_slides_at_once()
+    {
+        var stage = Boxed();
+        stage.Cube(LevelTags.CubeStop, 0, 3);
+        stage.Step();
+        // Lifted while the slide still runs: the stop cube's hold starts with no finger on the screen.
+        stage.Drag(new Vector2(0, 400));
+        stage.StepUntilResting();
+        Assert.Equal(new Vector3(0, 0, 3), stage.Player.Position);
+        Assert.True(stage.Player.lockControl);
+
+        // A new press is a new drag: moving on from the very next frame, without resting, it slides.
+        stage.Press(540, 960);
+        stage.Step();
+        stage.Move(340, 960);
+        stage.Step();
+        stage.Move(140, 960);
+        stage.Step();
+        stage.Release();
+        stage.Step();
+        stage.StepUntilResting();
+        Assert.Equal(new Vector3(-4, 0, 3), stage.Player.Position);
+    }
+
+    [Fact]
     public void Arrow_keys_swipe_like_a_finger_also_right_after_a_stop_cube()
     {
         var stage = Boxed();

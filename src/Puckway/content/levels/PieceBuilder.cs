@@ -21,6 +21,8 @@ public sealed class PieceBuilder
 {
     public const float UpperFloor = 1.7f;
     private const float Tall = LevelTemplates.WallColliderHeight;
+    public const float SlopeTopHeight = 0.4f;
+    public const float SlopeTopDepth = 0.2f;
 
     private readonly LevelArt art;
     private readonly LevelMaterials materials;
@@ -196,9 +198,12 @@ public sealed class PieceBuilder
         ramp.Transform.LocalEulerAngles = new Vector3(0, Yaw(rise), 0);
         Look(ramp, art.Ramp(UpperFloor), materials.Ground, isStatic: true);
         Box(ramp, new Vector3(0, UpperFloor / 2, 1), new Vector3(1, UpperFloor, 3));
+        // The top collider is what an upper-floor ray (H + 0.2) meets at the ramp's head. It lies on the ramp's
+        // side of the top edge, so a slide from the upper floor stops on the cell centre before the edge, and it
+        // stays below the climbing ray (0.5 + H), which has to pass over it to reach the upper floor.
         var top = Child(slope, "SlopeTop", step * 2.5f, LevelTags.SlopeUp, Layers.Wall);
         top.Transform.LocalEulerAngles = new Vector3(0, Yaw(rise), 0);
-        Box(top, new Vector3(0, UpperFloor + 0.6f, 0), new Vector3(1, 1.6f, 0.2f));
+        Box(top, new Vector3(0, UpperFloor + SlopeTopHeight / 2, -SlopeTopDepth / 2), new Vector3(1, SlopeTopHeight, SlopeTopDepth));
     }
 
     /// <summary>The bridge of a "Spline" pattern: its slots in order from the near end, and its two entrances.</summary>
