@@ -118,8 +118,10 @@ public class LevelFormatTests : IDisposable
     {
         var doc = LevelParser.Parse(PatternA + grid, "loops.txt");
 
-        if (expected.Length == 0) Assert.Empty(doc.Errors);
-        else Assert.Equal("loops.txt:" + expected, Assert.Single(doc.Errors).ToString());
+        // A loop is a hazard: the checker rejects the file, the game still builds it (and stops the character on the ring).
+        Assert.Empty(doc.Errors);
+        if (expected.Length == 0) Assert.True(doc.IsSound);
+        else Assert.Equal("loops.txt:" + expected, Assert.Single(doc.Hazards).ToString());
     }
 
     [Fact]
@@ -133,7 +135,7 @@ public class LevelFormatTests : IDisposable
         var doc = LevelParser.Parse(text, "two.txt");
 
         Assert.Equal("two.txt:7:5: arrows and corners pass the character round for ever: arrow '^' at 7:5 going north -> arrow 'v' at 13:5 going south -> back to arrow '^' at 7:5",
-            Assert.Single(doc.Errors).ToString());
+            Assert.Single(doc.Hazards).ToString());
     }
 
     [Fact]

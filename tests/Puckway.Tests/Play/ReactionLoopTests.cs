@@ -52,8 +52,10 @@ public class ReactionLoopTests
         host.StepFrames(5);
         Assert.True(player.canMove, what);
         Assert.Equal(new Vector3(loopPattern.X, 0, loopPattern.Z + 1.5f), player.Position);
-        var warnings = host.World.Log.Snapshot().Where(e => e.Level == LogLevel.Warning && e.Text.Contains("loop", StringComparison.Ordinal)).ToList();
-        Assert.Single(warnings);
+        // The loader warned of the ring when it read the file; the run says once where it stopped the character.
+        var warnings = host.World.Log.Snapshot().Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
+        Assert.Contains(warnings, w => w.Contains("arrows and corners pass the character round for ever", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains("sends the character round a loop of pieces", StringComparison.Ordinal));
 
         // Input is the player's again: a swipe back leaves the loop.
         host.Swipe(HostSwipe.Back);

@@ -61,6 +61,7 @@ public static class LevelCatalog
         }
         var doc = LevelParser.Parse(text, file);
         foreach (var error in doc.Errors) world.Log.Error(error.ToString());
+        foreach (var hazard in doc.Hazards) world.Log.Warning(hazard.ToString());
         return doc.IsValid ? LevelLoader.ToTemplate(doc, name ?? Path.GetFileNameWithoutExtension(file)) : null;
     }
 }

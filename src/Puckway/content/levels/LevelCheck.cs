@@ -22,8 +22,8 @@ public static class LevelCheck
                 continue;
             }
             var doc = LevelParser.Parse(text, file);
-            foreach (var error in doc.Errors) errors.WriteLine(error.ToString());
-            if (!doc.IsValid) bad++;
+            foreach (var error in doc.Errors.Concat(doc.Hazards)) errors.WriteLine(error.ToString());
+            if (!doc.IsSound) bad++;
         }
         if (checkedCount == 0)
         {

@@ -191,6 +191,6 @@ internal static class RedirectLoops
         }
         var steps = ring.Select(s => $"{Name(s)} going {s.Heading.ToString().ToLowerInvariant()}");
         var start = map.Cells[(ring[0].X, ring[0].Z)].Cell;
-        doc.Error(start.Line, start.Column, $"arrows and corners pass the character round for ever: {string.Join(" -> ", steps)} -> back to {Name(ring[0])}");
+        doc.Hazard(start.Line, start.Column, $"arrows and corners pass the character round for ever: {string.Join(" -> ", steps)} -> back to {Name(ring[0])}");
     }
 }
