@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Puckway.Engine;
 
 namespace Puckway.profile;
@@ -21,7 +22,9 @@ internal static class DamagedSaveKeeper
         {
             for (int n = 2; File.Exists(path); n++) path = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
             Directory.CreateDirectory(folder);
-            File.WriteAllText(path, text);
+            // Text from the store never holds half a surrogate pair (it was decoded from a file); any other
+            // text that does is kept with U+FFFD in its place rather than not at all.
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
