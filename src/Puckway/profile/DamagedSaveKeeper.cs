@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Puckway.Engine;
+using Puckway.Engine.Platform;
 
 namespace Puckway.profile;
 
@@ -11,7 +12,7 @@ namespace Puckway.profile;
 internal static class DamagedSaveKeeper
 {
     /// <summary>The path of the copy; none when the store has no file or the copy could not be written.</summary>
-    public static string? KeepAside(World world, string saveName, string text)
+    public static string? KeepAside(World world, string saveName, string text, bool logFailure = true)
     {
         var storeFile = world.Store.FilePath;
         if (storeFile == null) return null;
@@ -29,7 +30,7 @@ internal static class DamagedSaveKeeper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"Profile: cannot keep the damaged save as {path} ({e.Message})");
+            if (logFailure) world.Log.Error($"Profile: cannot keep the damaged save as {LogText.Quote(path)} ({LogText.Line(e.Message, LogText.QuoteLimit)})");
             return null;
         }
     }
