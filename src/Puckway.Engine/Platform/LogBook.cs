@@ -124,7 +124,7 @@ public sealed class LogBook : ILog
     }
 
     private static LogEntry Summary(LogLevel level, string text, Repeat repeat) =>
-        new(repeat.LastFrame, level, $"{text} (repeated {repeat.Count} times)");
+        new(repeat.LastFrame, level, $"{text} (repeated {repeat.Count} time{(repeat.Count == 1 ? "" : "s")})");
 
     private void Keep(LogEntry entry, List<LogEntry> echoed)
     {

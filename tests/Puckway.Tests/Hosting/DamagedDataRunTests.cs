@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Puckway.Engine.Platform;
 
 namespace Puckway.Tests.Hosting;
 
@@ -66,5 +67,40 @@ public sealed class DamagedDataRunTests : IDisposable
         Assert.Equal(1234, report.GetProperty("profile").GetProperty("coins").GetInt32());
         Assert.Contains("\"coins\":1234", SavedIn(Data("prefs.json")));
         Assert.Equal(save, File.ReadAllText(Assert.Single(Directory.GetFiles(Data(""), "user.dat.damaged-*"))));
+    }
+
+    [Fact]
+    public void Unknown_look_ids_fall_back_to_the_first_looks_with_one_short_warning_each()
+    {
+        var hugeTile = new string('T', 1_000_000) + "\u001b[2J";
+        var save = JsonSerializer.Serialize(new { coins = 3, currentLook = new[] { "NoSuchSkin\r", hugeTile } });
+        var (code, err, report) = Run(Prefs("", save), frames: 120);
+
+        Assert.Equal(0, code);
+        var log = report.GetProperty("log").EnumerateArray().Select(e => (Level: e.GetProperty("level").GetString(), Text: e.GetProperty("text").GetString()!)).ToList();
+        Assert.DoesNotContain(log, e => e.Level == "error");
+        Assert.Single(log, e => e.Text.StartsWith("platform template 'TTTT") && e.Text.Contains("(1000004 characters)"));
+        Assert.Single(log, e => e.Text.StartsWith("skin template 'NoSuchSkin\\r'") && e.Text.Contains("using the first look 'Skin00'"));
+        Assert.All(log, e => Assert.True(e.Text.Length < 1000, LogText.Quote(e.Text, 100)));
+        Assert.True(err.Length < 10_000, $"{err.Length} characters on standard error");
+        Assert.DoesNotContain('\u001b', err);
+        // The level is built with the first tile look and the character wears the first skin.
+        Assert.True(report.GetProperty("player").GetProperty("stackSize").GetInt32() >= 1);
+    }
+
+    [Fact]
+    public void The_level_checker_escapes_control_characters_and_shortens_long_words_from_the_file()
+    {
+        var level = Path.Combine(dir.FullName, "bad.txt");
+        File.WriteAllText(level, "title T\n\u001b[2Jbo\rom\0\r\n" + new string('w', 100_000) + "\n");
+        var error = new StringWriter();
+        int code = Program.Run(new[] { "--check-levels", "--level-file", level }, new StringWriter(), error);
+
+        Assert.Equal(4, code);
+        var text = error.ToString();
+        Assert.DoesNotContain(text, c => c < ' ' && c != '\n');
+        Assert.Contains("unknown line '\\x1b[2Jbo\\rom\\0'", text);
+        Assert.Contains("(100000 characters)", text);
+        Assert.All(text.Split('\n'), line => Assert.True(line.Length < 1000));
     }
 }

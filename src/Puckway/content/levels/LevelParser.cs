@@ -1,5 +1,6 @@
 using System.Globalization;
 using Puckway.level;
+using Puckway.Engine.Platform;
 
 namespace Puckway.content.levels;
 
@@ -56,7 +57,7 @@ public static class LevelParser
                     doc.Title = trimmed.Length > 5 ? trimmed[5..].Trim() : "";
                     break;
                 case "pattern":
-                    if (open != null) doc.Error(open.Line, 1, $"pattern '{open.Name}' has no grid");
+                    if (open != null) doc.Error(open.Line, 1, $"pattern {LogText.Quote(open.Name)} has no grid");
                     open = StartPattern(doc, words, number, indent);
                     break;
                 case "cam":
@@ -71,12 +72,12 @@ public static class LevelParser
                     ReadRoom(doc, words, number, indent);
                     break;
                 default:
-                    doc.Error(number, indent + 1, $"unknown line '{words[0]}' (expected title, pattern, cam, finish or room)");
+                    doc.Error(number, indent + 1, $"unknown line {LogText.Quote(words[0])} (expected title, pattern, cam, finish or room)");
                     break;
             }
         }
-        if (inGrid) doc.Error(grid[^1].Number, 1, $"the grid of pattern '{open!.Name}' has no closing edge line");
-        else if (open != null) doc.Error(open.Line, 1, $"pattern '{open.Name}' has no grid");
+        if (inGrid) doc.Error(grid[^1].Number, 1, $"the grid of pattern {LogText.Quote(open!.Name)} has no closing edge line");
+        else if (open != null) doc.Error(open.Line, 1, $"pattern {LogText.Quote(open.Name)} has no grid");
         if (doc.Errors.Count == 0) LevelRules.Check(doc);
         return doc;
     }
@@ -108,7 +109,7 @@ public static class LevelParser
         for (int w = 1; w < words.Length; w++)
         {
             if (LightUp_Ground.ReadMultiplier(words[w]) == null || words[w][0] != 'x')
-                doc.Error(number, ColumnOfWord(words, w, indent), $"multiplier label '{words[w]}' is not 'x' and a number such as x1.2");
+                doc.Error(number, ColumnOfWord(words, w, indent), $"multiplier label {LogText.Quote(words[w])} is not 'x' and a number such as x1.2");
             finish.Labels.Add(words[w]);
         }
         doc.Finish = finish;
@@ -191,7 +192,7 @@ public static class LevelParser
         pattern.Length = rows.Count - 2;
         if (pattern.Length < 1)
         {
-            doc.Error(grid[0].Number, 1, $"pattern '{pattern.Name}' has no rows");
+            doc.Error(grid[0].Number, 1, $"pattern {LogText.Quote(pattern.Name)} has no rows");
             return;
         }
         int half = pattern.Half;
@@ -207,7 +208,7 @@ public static class LevelParser
                 var (symbol, column) = row[c];
                 if (!Symbols.IsKnown(symbol))
                 {
-                    doc.Error(grid[r].Number, column, $"unknown symbol '{symbol}'");
+                    doc.Error(grid[r].Number, column, $"unknown symbol {LogText.Quote(symbol.ToString())}");
                     continue;
                 }
                 if (symbol != Symbols.Floor) pattern.Cells.Add(new CellEntry(c - 1 - half, z, symbol, grid[r].Number, column));
@@ -227,7 +228,7 @@ public static class LevelParser
             if (symbol == Symbols.EdgeWall) continue;
             if (symbol != Symbols.EdgeOpening)
             {
-                doc.Error(number, column, $"an edge line holds '-' (wall) and one ':' (the {what}), not '{symbol}'");
+                doc.Error(number, column, $"an edge line holds '-' (wall) and one ':' (the {what}), not {LogText.Quote(symbol.ToString())}");
                 return null;
             }
             if (offset != null)
