@@ -183,6 +183,7 @@ public sealed class World
         Lifecycle.RunLateUpdates();
         Lifecycle.FlushDestroyed();
         Store.Tick(Time.RealTime);
+        Log.Tick();
     }
 
     /// <summary>The app went to the background (true) or came back (false). Components hear it, the store flushes.</summary>
@@ -201,6 +202,7 @@ public sealed class World
         MakeCurrent();
         Lifecycle.Broadcast(static c => c.OnQuit(), "OnQuit");
         Store.Flush();
+        Log.FlushRepeats();
     }
 
     /// <summary>The immediate-mode debug pass, run by a window backend after the UI.</summary>

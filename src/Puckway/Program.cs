@@ -2,6 +2,7 @@ using System.CommandLine;
 using Puckway.Engine.Backends.Headless;
 using Puckway.Engine.Backends.Raylib;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Platform;
 
 namespace Puckway;
 
@@ -28,7 +29,7 @@ public static class Program
         var parsed = cli.Root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            stderr.WriteLine($"puckway: {parsed.Errors[0].Message}");
+            stderr.WriteLine($"puckway: {LogText.Line(parsed.Errors[0].Message)}");
             return BadInput;
         }
         cli.Root.SetAction(result => Play(cli, result, stdout, stderr));
@@ -67,7 +68,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"puckway: cannot read script '{options.ScriptPath}': {e.Message}");
+                stderr.WriteLine($"puckway: cannot read script {LogText.Quote(options.ScriptPath)}: {LogText.Line(e.Message, LogText.QuoteLimit)}");
                 return BadInput;
             }
             script = InputScript.Parse(text, options.ScriptPath);
@@ -84,7 +85,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"puckway: cannot use the data folder: {e.Message}");
+            stderr.WriteLine($"puckway: cannot use the data folder: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             return BadInput;
         }
         if (script != null)
@@ -106,7 +107,7 @@ public static class Program
             var result = ScriptRunner.Run(script, host);
             if (!result.Succeeded)
             {
-                stderr.WriteLine($"puckway: {result.Error}");
+                stderr.WriteLine($"puckway: {LogText.Line(result.Error)}");
                 return ScriptFailed;
             }
         }
@@ -119,7 +120,7 @@ public static class Program
     private static void Finish(GameHost host, HostOptions options)
     {
         if (options.ScreenshotPath != null && options.ScreenshotAtFrame == null && !host.Backend.TrySaveScreenshot(options.ScreenshotPath))
-            host.World.Log.Warning($"no screenshot written to '{options.ScreenshotPath}': this run has no window");
+            host.World.Log.Warning($"no screenshot written to {LogText.Quote(options.ScreenshotPath)}: this run has no window");
         host.Quit();
         if (options.ReportPath != null) host.WriteReport(options.ReportPath);
         host.Backend.Close();
@@ -156,7 +157,7 @@ public static class Program
 
     private static int Complain(TextWriter stderr, IEnumerable<string> messages)
     {
-        foreach (var m in messages) stderr.WriteLine($"puckway: {m}");
+        foreach (var m in messages) stderr.WriteLine($"puckway: {LogText.Line(m)}");
         return BadInput;
     }
 }

@@ -164,7 +164,7 @@ public sealed class AudioSystem
     private void Fail(Exception e)
     {
         if (device is SilentAudioDevice) return;
-        log.Error($"Audio device failed, continuing without sound: {e.Message}");
+        log.Error($"Audio device failed, continuing without sound: {LogText.Line(e.Message, LogText.QuoteLimit)}");
         device = new SilentAudioDevice(() => time.RealTime);
         live.Clear();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Puckway.Engine.Input;
+using Puckway.Engine.Platform;
 
 namespace Puckway.Engine.Hosting;
 
@@ -78,7 +79,7 @@ public sealed class InputScript
                 return new ScriptStep(line, ScriptStepKind.Click) { Name = args[0] };
             case "key":
                 if (args.Length != 1) return Fail("'key' needs one key name", out error);
-                if (!TryKey(args[0], out var key)) return Fail($"unknown key '{args[0]}'", out error);
+                if (!TryKey(args[0], out var key)) return Fail($"unknown key {LogText.Quote(args[0])}", out error);
                 return new ScriptStep(line, ScriptStepKind.Key) { Key = key };
             case "until":
                 if (args.Length != 2 || !TryCount(args[1], out var limit))
@@ -87,7 +88,7 @@ public sealed class InputScript
                 if (condition == null) return null;
                 return new ScriptStep(line, ScriptStepKind.Until) { Condition = condition, Frames = limit };
             default:
-                return Fail($"unknown step '{words[0]}'", out error);
+                return Fail($"unknown step {LogText.Quote(words[0])}", out error);
         }
     }
 
@@ -97,7 +98,7 @@ public sealed class InputScript
         return null;
     }
 
-    private static string Got(ReadOnlySpan<string> args) => args.Length == 1 ? $" (got '{args[0]}')" : "";
+    private static string Got(ReadOnlySpan<string> args) => args.Length == 1 ? $" (got {LogText.Quote(args[0])})" : "";
 
     private static bool TryCount(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);

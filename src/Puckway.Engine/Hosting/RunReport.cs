@@ -72,7 +72,7 @@ internal sealed class RunReport
         catch (Exception e)
         {
             // The report is written on the way out; one broken field must not cost the rest of it.
-            host.World.Log.Error($"report field '{name}' failed: {e.Message}");
+            host.World.Log.Error($"report field '{name}' failed: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             return null;
         }
     }

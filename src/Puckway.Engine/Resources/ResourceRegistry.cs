@@ -72,7 +72,7 @@ public sealed class ResourceRegistry
         if (normal.Length == 0) throw new ArgumentException("A resource needs a non-empty path", nameof(path));
         if (entries.ContainsKey(normal))
         {
-            log?.Info($"Resources: \"{normal}\" registered again; the new asset replaces the old one");
+            log?.Info($"Resources: {LogText.Quote(normal)} registered again; the new asset replaces the old one");
         }
         else
         {

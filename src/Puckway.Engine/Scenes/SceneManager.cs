@@ -1,3 +1,5 @@
+using Puckway.Engine.Platform;
+
 namespace Puckway.Engine.Scenes;
 
 /// <summary>
@@ -58,7 +60,7 @@ public sealed class SceneManager
         var scene = GetSceneByName(name);
         if (scene == null)
         {
-            world.Log.Error($"cannot unload scene '{name}': it is not loaded");
+            world.Log.Error($"cannot unload scene {LogText.Quote(name)}: it is not loaded");
             return null;
         }
         return UnloadSceneAsync(scene);
@@ -108,7 +110,7 @@ public sealed class SceneManager
     {
         if (!names.Contains(name))
         {
-            world.Log.Error($"cannot load scene '{name}': no scene of that name is registered");
+            world.Log.Error($"cannot load scene {LogText.Quote(name)}: no scene of that name is registered");
             return null;
         }
         var op = new SceneLoadOperation(name, mode, immediate);

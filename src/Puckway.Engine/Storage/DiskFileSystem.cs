@@ -4,7 +4,7 @@ namespace Puckway.Engine.Storage;
 internal sealed class DiskFileSystem : IFileSystem
 {
     public bool FileExists(string path) => File.Exists(path);
-    public string ReadAllText(string path) => File.ReadAllText(path);
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
     public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);

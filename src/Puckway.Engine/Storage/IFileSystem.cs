@@ -4,7 +4,7 @@ namespace Puckway.Engine.Storage;
 internal interface IFileSystem
 {
     bool FileExists(string path);
-    string ReadAllText(string path);
+    byte[] ReadAllBytes(string path);
     void CreateDirectory(string path);
 
     /// <summary>Opens <paramref name="path"/> for writing, truncating it.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Puckway.Engine.Platform;
 
 namespace Puckway.Engine.Storage;
 
@@ -54,9 +55,10 @@ public sealed class JsonRecord
         {
             document = JsonDocument.Parse(text);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            return new JsonReadResult(false, $"not JSON: {e.Message}", errors);
+            // ArgumentException: the text holds a lone surrogate, which no UTF-8 (and so no JSON) can carry.
+            return new JsonReadResult(false, $"not JSON: {LogText.Line(e.Message, LogText.QuoteLimit)}", errors);
         }
         using (document)
         {

@@ -166,12 +166,23 @@ internal sealed class JsonRecordReader
         }
     }
 
+    // Non-finite numbers are written as the texts "NaN", "Infinity" and "-Infinity". Any other text, one
+    // holding an escaped lone surrogate included, is no number.
     private static bool TryReadDouble(JsonElement json, out double value)
     {
         value = 0;
         if (json.ValueKind == JsonValueKind.Number) return json.TryGetDouble(out value);
         if (json.ValueKind != JsonValueKind.String) return false;
-        switch (json.ValueEquals("NaN") ? "NaN" : json.ValueEquals("Infinity") ? "Infinity" : json.ValueEquals("-Infinity") ? "-Infinity" : "")
+        string? text;
+        try
+        {
+            text = json.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        switch (text)
         {
             case "NaN": value = double.NaN; return true;
             case "Infinity": value = double.PositiveInfinity; return true;

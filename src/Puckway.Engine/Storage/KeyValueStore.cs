@@ -29,8 +29,15 @@ public sealed class KeyValueStore
     {
         this.file = file;
         var loaded = new List<KeyValuePair<string, object>>();
-        file.Load(loaded);
+        bool writeBack = file.Load(loaded);
         foreach (var (key, value) in loaded) Put(key, value);
+        // What survived a damaged file is written back at once: the damaged file was moved aside, and a run
+        // that ends before its first change would otherwise leave no file at all.
+        if (writeBack)
+        {
+            MarkDirty();
+            Write();
+        }
     }
 
     /// <summary>A store persisted in <paramref name="filePath"/> (created on the first write).</summary>

@@ -6,7 +6,8 @@ namespace Puckway.Engine.Storage;
 /// <summary>
 /// The store's file on disk. A save writes a temporary file beside it, forces it to the disk, then renames
 /// it over the old one, so a crash at any moment leaves the old content or the new, never a torn file. A file
-/// that cannot be read is moved aside (<c>name.corrupt-yyyyMMdd-HHmmss</c>) and never written over.
+/// that cannot be read, or holds a key that cannot, is moved aside (<c>name.corrupt-yyyyMMdd-HHmmss</c>)
+/// unchanged and never written over.
 /// </summary>
 internal sealed class PrefsFile
 {
@@ -14,6 +15,9 @@ internal sealed class PrefsFile
     private readonly ILog log;
     private readonly IFileSystem fileSystem;
     private readonly Func<DateTime> now;
+    // A damaged file with more bad keys than this says the same thing again; the copy kept aside has them all.
+    private const int MaxKeysNamed = 5;
+
     private bool damagedFileInPlace;
     private bool failing;
 
@@ -29,24 +33,49 @@ internal sealed class PrefsFile
 
     public string TempPath => path + ".tmp";
 
-    /// <summary>Fills <paramref name="entries"/> from the file; leaves it empty when there is none or it is damaged.</summary>
-    public void Load(List<KeyValuePair<string, object>> entries)
+    /// <summary>
+    /// Fills <paramref name="entries"/> from the file, key by key: a key that cannot be read is left out and
+    /// the rest kept; nothing is kept when the file is not a JSON object at all. A damaged file (including
+    /// one with bytes that are not valid text) is moved aside byte for byte. Answers true when keys survived
+    /// a damaged file: they should be written back at once, since the file in place is gone.
+    /// </summary>
+    public bool Load(List<KeyValuePair<string, object>> entries)
     {
         string? problem;
+        var badKeys = new List<string>();
+        bool lossy = false;
         try
         {
-            if (!fileSystem.FileExists(path)) return;
-            problem = PrefsFormat.TryParse(fileSystem.ReadAllText(path), entries);
+            if (!fileSystem.FileExists(path)) return false;
+            var text = PrefsFormat.Decode(fileSystem.ReadAllBytes(path), out lossy);
+            problem = PrefsFormat.TryParse(text, entries, badKeys);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot be read ({e.Message})";
+            problem = $"cannot be read ({LogText.Line(e.Message, LogText.QuoteLimit)})";
         }
-        if (problem == null) return;
-        entries.Clear();
+        if (problem == null && badKeys.Count == 0 && !lossy) return false;
         damagedFileInPlace = true;
-        log.Warning($"Store: {path} {problem}; starting empty");
+        if (problem != null)
+        {
+            entries.Clear();
+            log.Warning($"Store: {LogText.Quote(path)} {problem}; starting empty");
+        }
+        else
+        {
+            // Replaced bytes are kept as U+FFFD rather than dropping the key: the rest of, say, the saved
+            // profile stays, and the exact bytes are in the copy set aside.
+            var parts = new List<string>();
+            if (lossy) parts.Add("holds bytes that are not valid UTF-8 text, read as U+FFFD");
+            if (badKeys.Count > 0)
+            {
+                var more = badKeys.Count > MaxKeysNamed ? $"; and {badKeys.Count - MaxKeysNamed} more" : "";
+                parts.Add($"{badKeys.Count} key(s) cannot be read and take their defaults ({string.Join("; ", badKeys.Take(MaxKeysNamed))}{more})");
+            }
+            log.Warning($"Store: {LogText.Quote(path)} {string.Join("; ", parts)}; the other {entries.Count} key(s) are kept");
+        }
         TrySetAside();
+        return problem == null;
     }
 
     /// <summary>Writes the entries; false (and logged) when the disk refused.</summary>
@@ -69,12 +98,12 @@ internal sealed class PrefsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // One line per run of failures: a full disk would otherwise log twice a second.
-            if (!failing) log.Error($"Store: cannot write {path} ({e.Message}); keeping the changes in memory and retrying");
+            if (!failing) log.Error($"Store: cannot write {LogText.Quote(path)} ({LogText.Line(e.Message, LogText.QuoteLimit)}); keeping the changes in memory and retrying");
             failing = true;
             TryDeleteTemp();
             return false;
         }
-        if (failing) log.Info($"Store: {path} written again");
+        if (failing) log.Info($"Store: {LogText.Quote(path)} written again");
         failing = false;
         return true;
     }
@@ -88,11 +117,11 @@ internal sealed class PrefsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Store: cannot move the damaged {path} aside ({e.Message}); not writing over it");
+            log.Error($"Store: cannot move the damaged {LogText.Quote(path)} aside ({LogText.Line(e.Message, LogText.QuoteLimit)}); not writing over it");
             return false;
         }
         damagedFileInPlace = false;
-        log.Warning($"Store: kept the damaged file as {aside}");
+        log.Warning($"Store: kept the damaged file as {LogText.Quote(aside)}");
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Scene;
+using Puckway.Engine.Platform;
 
 namespace Puckway.Engine.UI;
 
@@ -79,7 +80,7 @@ public sealed partial class UiSystem
             node.Button.RaiseClick();
             return true;
         }
-        world.Log.Warning($"UI: no active, interactable button named '{objectName}' to click.");
+        world.Log.Warning($"UI: no active, interactable button named {LogText.Quote(objectName)} to click.");
         return false;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Puckway.content;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
@@ -153,12 +154,8 @@ public sealed class LevelManager : Component
     {
         if (puckTemplate == null)
         {
-            puckTemplate = World.Resources.Load<Template>(PuckTemplateFolder + profile.TileLook);
-            if (puckTemplate == null)
-            {
-                World.Log.Error($"platform template '{profile.TileLook}' not found in {PuckTemplateFolder}");
-                return;
-            }
+            puckTemplate = LookTemplates.Tile(World, profile.TileLook);
+            if (puckTemplate == null) return;
         }
         var puck = Instantiate(puckTemplate, record.parent);
         puck.Layer = Layers.Puck;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.content;
 using Puckway.content.skins;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
@@ -197,11 +198,7 @@ public sealed partial class PlayerController
     {
         if (firstPuckRoot == null) return;
         var template = LoadPuckTemplate();
-        if (template == null)
-        {
-            World.Log.Error($"platform template '{TileLook()}' not found in {LevelManager.PuckTemplateFolder}");
-            return;
-        }
+        if (template == null) return;
         var puck = Instantiate(template, firstPuckRoot);
         puck.Layer = Layers.Default;
         UpdatePlatformsPositions();
@@ -211,12 +208,8 @@ public sealed partial class PlayerController
     {
         if (playerRenderersParent == null) return;
         var name = Profile.In(World)?.GetLook() is { Length: > 0 } look ? look[0] : Skin00.Name;
-        var template = World.Resources.Load<Template>(SkinFolder + name);
-        if (template == null)
-        {
-            World.Log.Error($"skin template '{name}' not found in {SkinFolder}");
-            return;
-        }
+        var template = LookTemplates.Skin(World, name);
+        if (template == null) return;
         if (playerSkin != null) Destroy(playerSkin);
         playerSkin = Instantiate(template, playerRenderersParent);
         playerSkin.Layer = Layers.Player;
@@ -227,5 +220,5 @@ public sealed partial class PlayerController
 
     private string TileLook() => Profile.In(World)?.GetLook() is { Length: > 1 } look ? look[1] : "Tile00";
 
-    private Template? LoadPuckTemplate() => World.Resources.Load<Template>(LevelManager.PuckTemplateFolder + TileLook());
+    private Template? LoadPuckTemplate() => LookTemplates.Tile(World, TileLook());
 }

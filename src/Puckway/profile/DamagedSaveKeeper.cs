@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using Puckway.Engine;
+using Puckway.Engine.Platform;
 
 namespace Puckway.profile;
 
@@ -10,7 +12,7 @@ namespace Puckway.profile;
 internal static class DamagedSaveKeeper
 {
     /// <summary>The path of the copy; none when the store has no file or the copy could not be written.</summary>
-    public static string? KeepAside(World world, string saveName, string text)
+    public static string? KeepAside(World world, string saveName, string text, bool logFailure = true)
     {
         var storeFile = world.Store.FilePath;
         if (storeFile == null) return null;
@@ -21,12 +23,14 @@ internal static class DamagedSaveKeeper
         {
             for (int n = 2; File.Exists(path); n++) path = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
             Directory.CreateDirectory(folder);
-            File.WriteAllText(path, text);
+            // Text from the store never holds half a surrogate pair (it was decoded from a file); any other
+            // text that does is kept with U+FFFD in its place rather than not at all.
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"Profile: cannot keep the damaged save as {path} ({e.Message})");
+            if (logFailure) world.Log.Error($"Profile: cannot keep the damaged save as {LogText.Quote(path)} ({LogText.Line(e.Message, LogText.QuoteLimit)})");
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Puckway.Engine.Platform;
 using Puckway.Engine.Time;
 using Puckway.shell;
 
@@ -92,7 +93,7 @@ public sealed partial class Profile
         get
         {
             if (Clock.TryParse(data.loginDay, out var day)) return day;
-            World.Log.Warning($"Profile: loginDay \"{data.loginDay}\" is not a date; reading it as {UserData.DefaultLoginDay}");
+            World.Log.Warning($"Profile: loginDay {LogText.Quote(data.loginDay)} is not a date; reading it as {UserData.DefaultLoginDay}");
             Clock.TryParse(UserData.DefaultLoginDay, out day);
             return day;
         }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Puckway.Engine;
+using Puckway.Engine.Platform;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Storage;
 using Puckway.shell;
@@ -20,6 +22,9 @@ public sealed partial class Profile : Singleton<Profile>
     private readonly JsonRecord json = new();
     private bool needSave;
 
+    // Saved text that could not be read fully and could not yet be copied aside.
+    private string? unkeptDamage;
+
     /// <summary>The saved record; never none.</summary>
     public UserData data { get; private set; } = new();
 
@@ -39,7 +44,8 @@ public sealed partial class Profile : Singleton<Profile>
             data = new UserData();
             return;
         }
-        var text = store.GetString(SAVE_NAME);
+        // A number under the key is no record either; its digits are what gets kept aside.
+        var text = store.GetString(SAVE_NAME, store.GetInt(SAVE_NAME).ToString(CultureInfo.InvariantCulture));
         var problems = new List<string>();
         var loaded = UserDataReader.Read(json, text, problems);
         if (problems.Count > 0) ReportDamage(text, problems, loaded == null);
@@ -47,7 +53,12 @@ public sealed partial class Profile : Singleton<Profile>
         if (loaded != null) data = loaded;
     }
 
-    public void SaveData() => World.Store.SetString(SAVE_NAME, json.Serialize(data));
+    /// <summary>Writes the record to the store, unless a damaged save waits to be kept aside first.</summary>
+    public void SaveData()
+    {
+        if (unkeptDamage != null && TryKeepDamage(logFailure: false) == null) return;
+        World.Store.SetString(SAVE_NAME, json.Serialize(data));
+    }
 
     public void RequestSave() => needSave = true;
 
@@ -68,7 +79,7 @@ public sealed partial class Profile : Singleton<Profile>
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                world.Log.Warning($"Profile: cannot delete {oldFile} ({e.Message})");
+                world.Log.Warning($"Profile: cannot delete {LogText.Quote(oldFile)} ({LogText.Line(e.Message, LogText.QuoteLimit)})");
             }
         }
         world.Store.DeleteAll();
@@ -96,16 +107,31 @@ public sealed partial class Profile : Singleton<Profile>
     private void ReportDamage(string text, List<string> problems, bool unreadable)
     {
         var log = World.Log;
-        var copy = text.Length > 0 ? DamagedSaveKeeper.KeepAside(World, SAVE_NAME, text) : null;
-        var kept = copy != null ? $"kept a copy as {copy}" : "no copy kept";
+        string kept;
+        if (text.Length == 0 || World.Store.FilePath == null) kept = "no copy kept";
+        else
+        {
+            unkeptDamage = text;
+            var copy = TryKeepDamage(logFailure: true);
+            kept = copy != null ? $"kept a copy as {LogText.Quote(copy)}" : "no copy kept, so the save is not written over";
+        }
         if (unreadable)
         {
-            log.Warning($"Profile: the saved record cannot be read ({problems[0]}); {kept}; starting from defaults");
+            log.Warning($"Profile: the saved record cannot be read ({LogText.Line(problems[0], LogText.QuoteLimit)}); {kept}; starting from defaults");
             return;
         }
         log.Warning($"Profile: {problems.Count} saved field(s) could not be read and take their defaults; {kept}");
-        for (int i = 0; i < problems.Count && i < MaxProblemLines; i++) log.Warning($"Profile: saved field {problems[i]}");
+        for (int i = 0; i < problems.Count && i < MaxProblemLines; i++) log.Warning($"Profile: saved field {LogText.Line(problems[i], LogText.QuoteLimit)}");
         if (problems.Count > MaxProblemLines) log.Warning($"Profile: ... and {problems.Count - MaxProblemLines} more");
+    }
+
+    // The damaged text is copied next to the store before anything may write over it; until a copy exists
+    // (a full or read-only disk) the save under the key stays as it was.
+    private string? TryKeepDamage(bool logFailure)
+    {
+        var copy = DamagedSaveKeeper.KeepAside(World, SAVE_NAME, unkeptDamage!, logFailure);
+        if (copy != null) unkeptDamage = null;
+        return copy;
     }
 
     /// <summary>The run report's <c>profile</c> object.</summary>

@@ -1,4 +1,5 @@
 using Puckway.Engine;
+using Puckway.Engine.Platform;
 
 namespace Puckway.shell;
 
@@ -28,7 +29,7 @@ public sealed class LoggerW
 
     public void DebugLog(object? message)
     {
-        if (open) world.Log.Info(message?.ToString() ?? "null");
+        if (open) world.Log.Info(LogText.Line(message?.ToString() ?? "null"));
     }
 
     public void OpenLogger() => open = true;

@@ -171,4 +171,37 @@ public class SaveRecordTests
         Assert.Equal(77, game.Profile.Coins);
         Assert.Contains(game.Warnings, w => w.Contains("cannot be read") && w.Contains("no copy kept"));
     }
+
+    [Fact]
+    public void A_number_under_the_save_key_is_kept_aside_before_the_defaults()
+    {
+        using var game = ProfileWorld.OnDisk();
+        game.World.Store.SetInt("user.dat", 55);
+        game.Start();
+        Assert.Equal("55", File.ReadAllText(Assert.Single(Directory.GetFiles(game.Folder!, "user.dat.damaged-*"))));
+        Assert.Equal(1, game.Profile.Level);
+    }
+
+    [Fact]
+    public void A_damaged_save_that_cannot_be_copied_aside_is_not_written_over()
+    {
+        const string damaged = "{\"coins\":1234,\"level\":\"x\"}";
+        using var game = ProfileWorld.OnDisk(damaged);
+        // A folder where the copy would go: the copy fails as on a full or read-only disk.
+        var blocked = Path.Combine(game.Folder!, "user.dat.damaged-20240305-143000");
+        Directory.CreateDirectory(blocked);
+        game.Start();
+        Assert.Contains(game.World.Log.Snapshot(), e => e.Text.Contains("not written over"));
+
+        game.Profile.Coins = 5;
+        game.Step();
+        game.World.Quit();
+        Assert.Equal(damaged, game.Saved);
+
+        Directory.Delete(blocked);
+        game.Profile.Coins = 6;
+        game.Step();
+        Assert.Contains("\"coins\":6", game.Saved);
+        Assert.Equal(damaged, File.ReadAllText(blocked));
+    }
 }

@@ -1,6 +1,7 @@
 using Puckway.Engine;
 using Puckway.Engine.Scene;
 using Puckway.level;
+using Puckway.Engine.Platform;
 
 namespace Puckway.content.levels;
 
@@ -56,7 +57,7 @@ public static class LevelCatalog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"{file}: cannot read the level: {e.Message}");
+            world.Log.Error($"{LogText.Quote(file)}: cannot read the level: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             return null;
         }
         var doc = LevelParser.Parse(text, file);

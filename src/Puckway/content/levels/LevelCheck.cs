@@ -1,3 +1,5 @@
+using Puckway.Engine.Platform;
+
 namespace Puckway.content.levels;
 
 /// <summary>The --check-levels run: parse every level file and print each problem as file:line:col: message.</summary>
@@ -17,7 +19,7 @@ public static class LevelCheck
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                errors.WriteLine($"{file}:1:1: cannot read the file: {e.Message}");
+                errors.WriteLine($"{LogText.Line(file, LogText.QuoteLimit)}:1:1: cannot read the file: {LogText.Line(e.Message, LogText.QuoteLimit)}");
                 bad++;
                 continue;
             }

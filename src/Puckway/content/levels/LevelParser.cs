@@ -1,5 +1,6 @@
 using System.Globalization;
 using Puckway.level;
+using Puckway.Engine.Platform;
 
 namespace Puckway.content.levels;
 
@@ -71,7 +72,7 @@ public static class LevelParser
                     doc.Title = trimmed.Length > 5 ? trimmed[5..].Trim() : "";
                     break;
                 case "pattern":
-                    if (open != null) doc.Error(open.Line, open.Column, $"pattern '{open.Name}' has no grid");
+                    if (open != null) doc.Error(open.Line, open.Column, $"pattern {LogText.Quote(open.Name)} has no grid");
                     open = StartPattern(doc, words, number);
                     break;
                 case "cam":
@@ -86,12 +87,12 @@ public static class LevelParser
                     ReadRoom(doc, words, number);
                     break;
                 default:
-                    doc.Error(number, indent + 1, $"unknown line '{words[0].Text}' (expected title, pattern, cam, finish or room)");
+                    doc.Error(number, indent + 1, $"unknown line {LogText.Quote(words[0].Text)} (expected title, pattern, cam, finish or room)");
                     break;
             }
         }
-        if (inGrid) doc.Error(grid[^1].Number, grid[^1].Indent + 1, $"the file ends before the closing edge line of pattern '{open!.Name}'");
-        else if (open != null) doc.Error(open.Line, open.Column, $"pattern '{open.Name}' has no grid");
+        if (inGrid) doc.Error(grid[^1].Number, grid[^1].Indent + 1, $"the file ends before the closing edge line of pattern {LogText.Quote(open!.Name)}");
+        else if (open != null) doc.Error(open.Line, open.Column, $"pattern {LogText.Quote(open.Name)} has no grid");
         if (doc.Errors.Count == 0) LevelRules.Check(doc);
         return doc;
     }
@@ -145,7 +146,7 @@ public static class LevelParser
         foreach (var (label, at) in words.Skip(1))
         {
             if (LightUp_Ground.ReadMultiplier(label) == null || label[0] != 'x')
-                doc.Error(number, at, $"multiplier label '{label}' is not 'x' and a number such as x1.2");
+                doc.Error(number, at, $"multiplier label {LogText.Quote(label)} is not 'x' and a number such as x1.2");
             finish.Labels.Add(label);
         }
         doc.Finish = finish;
@@ -238,7 +239,7 @@ public static class LevelParser
         pattern.Length = rows.Count - 2;
         if (pattern.Length < 1)
         {
-            doc.Error(grid[0].Number, rows[0][0].Column, $"pattern '{pattern.Name}' has no rows");
+            doc.Error(grid[0].Number, rows[0][0].Column, $"pattern {LogText.Quote(pattern.Name)} has no rows");
             return;
         }
         int half = pattern.Half;
@@ -254,7 +255,7 @@ public static class LevelParser
                 var (symbol, column) = row[c];
                 if (!Symbols.IsKnown(symbol))
                 {
-                    doc.Error(grid[r].Number, column, $"unknown symbol '{symbol}'");
+                    doc.Error(grid[r].Number, column, $"unknown symbol {LogText.Quote(symbol.ToString())}");
                     continue;
                 }
                 if (symbol != Symbols.Floor) pattern.Cells.Add(new CellEntry(c - 1 - half, z, symbol, grid[r].Number, column));
@@ -276,7 +277,7 @@ public static class LevelParser
             if (symbol == Symbols.EdgeWall) continue;
             if (symbol != Symbols.EdgeOpening)
             {
-                doc.Error(number, column, $"an edge line holds '-' (wall) and one ':' (the {what}), not '{symbol}'");
+                doc.Error(number, column, $"an edge line holds '-' (wall) and one ':' (the {what}), not {LogText.Quote(symbol.ToString())}");
                 return null;
             }
             if (offset != null)

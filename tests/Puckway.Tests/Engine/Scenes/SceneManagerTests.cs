@@ -184,9 +184,11 @@ public class SceneManagerTests
         world.Step(Frame);
 
         var errors = world.Log.Snapshot().Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+        // The second load of "Nope" logs the same line again, which the log counts rather than repeats.
         Assert.Equal(4, errors.Count);
         Assert.Contains("cannot load scene 'Nope'", errors[0]);
-        Assert.Contains("only loaded scene", errors[3]);
+        Assert.Contains("only loaded scene", errors[2]);
+        Assert.EndsWith("(repeated 1 time)", errors[3]);
         Assert.Equal(new[] { "" }, LoadedNames());
         Assert.Throws<ArgumentException>(() => Scenes.Register("A", _ => { }));
     }

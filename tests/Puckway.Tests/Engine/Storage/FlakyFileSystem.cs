@@ -16,7 +16,7 @@ internal sealed class FlakyFileSystem : IFileSystem
     public int Writes { get; private set; }
 
     public bool FileExists(string path) => disk.FileExists(path);
-    public string ReadAllText(string path) => disk.ReadAllText(path);
+    public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
     public void Delete(string path) => disk.Delete(path);
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Puckway.Engine;
 using Puckway.Engine.Platform;
@@ -139,6 +140,72 @@ public class KeyValueStoreTests
         store.Flush();
         Assert.Equal(0, Open(folder, NewLog()).GetInt("SoundOn", 1));
         Assert.Equal(damaged, File.ReadAllText(folder.File("prefs.json.corrupt-20260102-030405-2")));
+    }
+
+    private const string Save = "{\"coins\":55,\"level\":2}";
+    private const string SaveInFile = "\"{\\\"coins\\\":55,\\\"level\\\":2}\"";
+
+    private static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(p => p is string text ? Encoding.UTF8.GetBytes(text) : (byte[])p).ToArray();
+
+    public static TheoryData<byte[], string, string> DamagedKeys => new()
+    {
+        // the file, what survives ("key=text" or "key=#number"), what the warning names
+        { Bytes("{\"SoundOn\": true, \"user.dat\": ", SaveInFile, "}"), "user.dat=" + Save, "'SoundOn' holds true" },
+        { Bytes("{\"SoundOn\": 0.5, \"user.dat\": ", SaveInFile, "}"), "user.dat=" + Save, "'SoundOn' holds the number '0.5'" },
+        { Bytes("{\"user.dat\": ", SaveInFile, ", \"SoundOn\": 4294967296, \"VibrateOn\": 1}"), "user.dat=" + Save + " VibrateOn=#1", "'SoundOn'" },
+        { Bytes("{\"SoundOn\": null, \"VibrateOn\": [1], \"x\": {\"a\": 1}, \"user.dat\": ", SaveInFile, "}"), "user.dat=" + Save, "3 key(s)" },
+        { Bytes("{\"\\ud800\": 1, \"SoundOn\": 0}"), "SoundOn=#0", "half a surrogate pair" },
+        { Bytes("{\"user.dat\": \"\\udc00\", \"SoundOn\": 0}"), "SoundOn=#0", "'user.dat' holds half a surrogate pair" },
+        { Bytes("{\"SoundOn\": 1, \"VibrateOn\": 1, \"SoundOn\": 0}"), "SoundOn=#0 VibrateOn=#1", "'SoundOn' appears more than once" },
+        { Bytes("{\"SoundOn\": ", new string('[', 60), new string(']', 60), ", \"VibrateOn\": 1}"), "VibrateOn=#1", "'SoundOn' holds an array" },
+        // Bytes that are not UTF-8 keep their key, read as U+FFFD; the exact bytes are in the copy.
+        { Bytes("{\"SoundOn\": 0, \"name\": \"caf", new byte[] { 0xE9 }, "\"}"), "SoundOn=#0 name=caf\uFFFD", "not valid UTF-8" },
+        { Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"name\": \"", new byte[] { 0xC3, 0x28, 0xFF }, "\"}"), "name=\uFFFD(\uFFFD", "not valid UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedKeys))]
+    public void A_key_that_cannot_be_read_takes_its_default_and_the_others_are_kept(byte[] damaged, string survivors, string named)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("prefs.json"), damaged);
+        var log = NewLog();
+
+        var store = Open(folder, log);
+        var expected = survivors.Split(' ').Select(s => s.Split('=', 2)).ToArray();
+        Assert.Equal(expected.Select(e => e[0]).Order(StringComparer.Ordinal), store.Keys.Order(StringComparer.Ordinal));
+        foreach (var e in expected)
+        {
+            if (e[1].StartsWith('#')) Assert.Equal(int.Parse(e[1][1..]), store.GetInt(e[0], -99));
+            else Assert.Equal(e[1], store.GetString(e[0], "absent"));
+        }
+        var warning = Assert.Single(log.Snapshot(), w => w.Level == LogLevel.Warning && !w.Text.Contains("kept the damaged file as"));
+        Assert.Contains(named, warning.Text);
+
+        // The file is kept aside exactly as it was, and what survived is already back in place.
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File("prefs.json.corrupt-20260102-030405")));
+        Assert.False(store.IsDirty);
+        var reopenLog = NewLog();
+        var again = Open(folder, reopenLog);
+        Assert.Equal(store.Keys, again.Keys);
+        Assert.Empty(reopenLog.Snapshot());
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_text_outside_any_value_leave_the_store_empty_and_are_kept_byte_for_byte()
+    {
+        using var folder = new TempFolder();
+        var damaged = Bytes("{\"SoundOn\": 0,", new byte[] { 0xFF, 0x00, 0x1B }, " \"VibrateOn\": 1}");
+        File.WriteAllBytes(folder.File("prefs.json"), damaged);
+        var log = NewLog();
+
+        var store = Open(folder, log);
+        Assert.Empty(store.Keys);
+        Assert.True(log.Contains("starting empty", LogLevel.Warning));
+        store.SetInt("SoundOn", 1);
+        store.Flush();
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File("prefs.json.corrupt-20260102-030405")));
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public class EffectManagerTests
 
         Assert.Null(effects.PlayEffect("Nope", anchor, false, 0));
         Assert.Null(effects.PlayEffect("Nope", anchor, false, 0));
-        Assert.Equal(2, world.Log.Snapshot().FindAll(e => e is { Level: LogLevel.Error, Text: "missing effect asset: Nope" }).Count);
+        Assert.Equal(new[] { "missing effect asset: Nope", "missing effect asset: Nope (repeated 1 time)" },
+            world.Log.Snapshot().FindAll(e => e.Level == LogLevel.Error).Select(e => e.Text));
 
         Assert.Null(effects.PlayEffect("Empty", anchor, false, 0));
         Assert.Single(anchor.Children);

@@ -18,7 +18,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Missing_key_logs_one_error_line_per_call_and_plays_nothing()
+    public void Missing_key_logs_an_error_for_every_call_and_plays_nothing()
     {
         var (world, sound, device) = Boot();
 
@@ -26,9 +26,10 @@ public class SoundManagerTests
         sound.PlaySFX("NoSuchSound", 1);
         sound.PlaySeq("NoSuchSound", 1);
 
+        // The same line again and again is counted, not repeated: a missing clip asked for every frame
+        // would otherwise fill the log.
         var errors = world.Log.Snapshot().FindAll(e => e.Level == LogLevel.Error);
-        Assert.Equal(3, errors.Count);
-        Assert.All(errors, e => Assert.Equal("Audios/NoSuchSound not exist", e.Text));
+        Assert.Equal(new[] { "Audios/NoSuchSound not exist", "Audios/NoSuchSound not exist (repeated 2 times)" }, errors.Select(e => e.Text));
         Assert.Empty(device.Started);
         Assert.Empty(sound.History);
     }
