@@ -3,9 +3,10 @@ namespace Puckway.Engine.Rendering;
 /// <summary>
 /// An off-screen picture a camera can draw into and a raw image can show (the shop's 256×256 previews).
 /// This is only the description; a window backend makes the GPU texture on first use, and headless runs
-/// never need one.
+/// never need one. The texture is freed once no live camera or raw image uses the target, or at once when
+/// the target is disposed.
 /// </summary>
-public sealed class RenderTarget
+public sealed class RenderTarget : IGpuResource
 {
     public RenderTarget(string name, int width = 256, int height = 256)
     {
@@ -19,8 +20,11 @@ public sealed class RenderTarget
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Opaque handle a backend attaches to this target (its GPU texture); null until drawn once.</summary>
-    public object? BackendHandle { get; set; }
+    /// <summary>True once <see cref="Dispose"/> ran: nothing draws into or shows the target any more.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>For an owner that knows the target is done with: frees the GPU texture without waiting for a sweep.</summary>
+    public void Dispose() => IsDisposed = true;
 
     public override string ToString() => $"RenderTarget({Name}, {Width}x{Height})";
 }

@@ -87,7 +87,7 @@ public sealed class RenderWorld
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null) continue;
+            if (mesh == null || mesh.IsDisposed) continue;
             if (r.InStaticBatch)
             {
                 if (r.BatchedMeshVersion != mesh.Version) staticDirty = true;

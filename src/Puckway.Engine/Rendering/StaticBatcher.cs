@@ -53,6 +53,8 @@ internal sealed class StaticBatcher
             open[slot] = entry with { Renderers = entry.Renderers + 1 };
         }
         Flush(batches, ref batchCount);
+        // Batches no longer needed are done with for good: their GPU copies can go at once.
+        for (int i = batchCount; i < batches.Count; i++) batches[i].Mesh.Dispose();
         batches.RemoveRange(batchCount, batches.Count - batchCount);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.Engine;
+using Puckway.content.levels;
 using Puckway.Engine.Rendering;
 using Puckway.level;
 
@@ -147,6 +148,14 @@ public sealed class LevelArt
             b.AddBox(new Vector3(ShadowWidth, 0.004f, length), RaisedShadow, new Vector3(side * (0.5f + ShadowWidth / 2), floor + 0.003f, centreZ));
         return b;
     }
+
+    /// <summary>The slab under a pattern or room, two units wider and longer than its floor, open side toward +z.</summary>
+    public Mesh BaseSlab(int width, int length) => Get($"BaseSlab_{width}x{length}", b => b
+        .AddBox(new Vector3(width + 2, 1.2f, length + 2), new Color(0.72f, 0.72f, 0.72f), new Vector3(0, -0.9f, length / 2f)));
+
+    /// <summary>A side block of a finish multiplier ground, as long as the ground's holes.</summary>
+    public Mesh FinishGroundCube => Get("FinishGroundCube", b => b
+        .AddRoundedBox(new Vector3(0.96f, 0.35f, FinishDocument.HolesPerGround - 0.04f), 0.06f, 1, Color.White, new Vector3(0, 0.175f, 0)));
 
     public Mesh BridgeSlot => Get("BridgeSlot", b => b
         .AddBox(new Vector3(0.12f, 0.16f, 1f), Wood, new Vector3(-0.5f, -0.05f, 0))

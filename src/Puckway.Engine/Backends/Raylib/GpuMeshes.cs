@@ -1,39 +1,49 @@
+using Puckway.Engine.Rendering;
 using EngineMesh = Puckway.Engine.Rendering.Mesh;
 
 namespace Puckway.Engine.Backends.Raylib;
 
 /// <summary>
-/// Uploads engine meshes to the GPU on first use and again whenever their version changes. The GPU copy
-/// rides in the mesh's backend handle; meshes with more vertices than 16-bit indices reach are uploaded
-/// unindexed.
+/// Uploads engine meshes to the GPU on first use and again whenever their version changes, and unloads each
+/// copy once its mesh is disposed or a sweep finds no live renderer using it. Meshes with more vertices than
+/// 16-bit indices reach are uploaded unindexed.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly List<GpuMesh> all = new();
+    private readonly GpuCopies<EngineMesh, GpuMesh> copies = new(Unload);
 
     private sealed class GpuMesh
     {
         public Raylib_cs.Mesh Mesh;
-        public int Version = -1;
+        public int Version;
         public bool Valid;
     }
 
+    /// <summary>Meshes with a GPU copy held (an empty mesh's placeholder included).</summary>
+    public int Count => copies.Count;
+
     public bool TryGet(EngineMesh mesh, out Raylib_cs.Mesh gpu)
     {
-        if (mesh.BackendHandle is not GpuMesh handle)
+        gpu = default;
+        if (mesh.IsDisposed) return false;
+        if (!copies.TryGet(mesh, out var handle) || handle.Version != mesh.Version)
         {
-            handle = new GpuMesh();
-            mesh.BackendHandle = handle;
-            all.Add(handle);
-        }
-        if (handle.Version != mesh.Version)
-        {
-            if (handle.Valid) Raylib_cs.Raylib.UnloadMesh(handle.Mesh);
+            handle = new GpuMesh { Version = mesh.Version };
             handle.Valid = mesh.VertexCount > 0 && Upload(mesh, out handle.Mesh);
-            handle.Version = mesh.Version;
+            copies.Replace(mesh, handle);
         }
         gpu = handle.Mesh;
         return handle.Valid;
+    }
+
+    public void ReleaseDisposed() => copies.ReleaseDisposed();
+
+    public void ReleaseUnused(IReadOnlySet<EngineMesh> inUse) => copies.ReleaseUnused(inUse);
+
+    private static void Unload(GpuMesh handle)
+    {
+        if (handle.Valid) Raylib_cs.Raylib.UnloadMesh(handle.Mesh);
+        handle.Valid = false;
     }
 
     private static unsafe bool Upload(EngineMesh source, out Raylib_cs.Mesh mesh)
@@ -79,10 +89,5 @@ internal sealed class GpuMeshes : IDisposable
         return mesh.VaoId != 0;
     }
 
-    public void Dispose()
-    {
-        foreach (var handle in all)
-            if (handle.Valid) Raylib_cs.Raylib.UnloadMesh(handle.Mesh);
-        all.Clear();
-    }
+    public void Dispose() => copies.ReleaseAll();
 }

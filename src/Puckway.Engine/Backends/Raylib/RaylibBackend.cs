@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Time;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -21,7 +22,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly SceneRenderer scene = new();
     private readonly UiPainter ui;
-    private readonly List<double> frameTimes = new();
+    private readonly FrameCostWindow frameTimes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private World? world;
     private RaylibAudioDevice? audio;
@@ -32,6 +33,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private bool inBackground;
     private bool closed;
     private int drawCalls;
+    private int peakMeshes;
+    private int peakTextures;
 
     public RaylibBackend(int width, int height, string title = "Puckway")
     {
@@ -51,8 +54,14 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Wait out the rest of each frame at the world's target rate (off for benchmarks, which want the bare cost).</summary>
     public bool PaceFrames { get; set; } = true;
 
-    /// <summary>Milliseconds of work per rendered frame (step, draw and swap; never the wait).</summary>
+    /// <summary>Milliseconds of work per rendered frame (step, draw and swap; never the wait), the last <see cref="FrameCostWindow.DefaultCapacity"/> frames.</summary>
     public IReadOnlyList<double> FrameCosts => frameTimes;
+
+    /// <summary>GPU meshes held now: flat as scenes come and go, since unused ones are freed.</summary>
+    public int GpuMeshCount => scene.MeshCount;
+
+    /// <summary>Render textures held now.</summary>
+    public int GpuTextureCount => scene.TextureCount;
 
     public bool CloseRequested => closed || WindowShouldClose();
 
@@ -116,6 +125,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         EndDrawing();
         double cost = clock.Elapsed.TotalSeconds - frameStart;
         frameTimes.Add(cost * 1000.0);
+        peakMeshes = Math.Max(peakMeshes, GpuMeshCount);
+        peakTextures = Math.Max(peakTextures, GpuTextureCount);
         if (PaceFrames) Pace(target.TargetFrameRate);
     }
 
@@ -157,16 +168,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void AddReportFields(Action<string, object?> add)
     {
-        if (frameTimes.Count == 0) return;
-        var sorted = frameTimes.ToArray();
-        Array.Sort(sorted);
-        add("frameTime", new
+        if (frameTimes.Count > 0)
         {
-            frames = sorted.Length,
-            median = Math.Round(sorted[sorted.Length / 2], 3),
-            p95 = Math.Round(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))], 3),
-        });
-        add("drawCalls", drawCalls);
+            // The median and p95 are over the last frames kept (window), not the whole run.
+            add("frameTime", new
+            {
+                frames = frameTimes.Total,
+                window = frameTimes.Count,
+                median = Math.Round(frameTimes.Percentile(0.5), 3),
+                p95 = Math.Round(frameTimes.Percentile(0.95), 3),
+            });
+            add("drawCalls", drawCalls);
+        }
+        add("gpu", new { meshes = GpuMeshCount, textures = GpuTextureCount, peakMeshes, peakTextures });
     }
 
     public void Close()

@@ -13,6 +13,8 @@ namespace Puckway.Engine.Backends.Raylib;
 /// Draws the 3D part of a frame: every camera in depth order (render-target cameras into their textures
 /// first), each as instanced groups plus merged static batches, then the particles. Matrices come from the
 /// engine's mirrored camera (System.Numerics, row vectors) and are transposed for Raylib's column vectors.
+/// Each frame starts by freeing the GPU copies of disposed meshes and targets, and, when a sweep is due,
+/// of every mesh and target the world's live objects no longer use.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,7 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly EngineMesh particleMesh = EngineMesh.Box(Vector3.One);
     private Matrix4x4[] instanceBuffer = new Matrix4x4[1024];
-    private readonly Dictionary<RenderTarget, RenderTexture2D> targets = new();
+    private readonly GpuCopies<RenderTarget, RenderTexture2D> targets = new(UnloadRenderTexture);
+    private readonly GpuSweep sweep = new();
 
     private Shader instancedShader;
     private Shader plainShader;
@@ -32,6 +35,12 @@ internal sealed class SceneRenderer : IDisposable
     private int plainLightDir, plainLightColor, plainAmbient;
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>GPU meshes held now (the particle cube included once drawn).</summary>
+    public int MeshCount => meshes.Count;
+
+    /// <summary>Render textures held now.</summary>
+    public int TextureCount => targets.Count;
 
     public unsafe void Load()
     {
@@ -61,11 +70,12 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawTargets(World world)
     {
         DrawCalls = 0;
+        ReleaseUnused(world);
         world.Rendering.GetCamerasInDrawOrder(cameras);
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } target) continue;
-            var texture = TargetTexture(target);
+            if (!TryGetTargetTexture(target, out var texture)) continue;
             BeginTextureMode(texture);
             DrawCamera(world, camera, clear: true);
             EndTextureMode();
@@ -85,16 +95,32 @@ internal sealed class SceneRenderer : IDisposable
         if (!cleared) ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
     }
 
-    public RenderTexture2D TargetTexture(RenderTarget target)
+    /// <summary>The GPU texture of a render target, made on first use; false for a disposed target.</summary>
+    public bool TryGetTargetTexture(RenderTarget target, out RenderTexture2D texture)
     {
-        if (!targets.TryGetValue(target, out var texture))
+        if (target.IsDisposed)
+        {
+            texture = default;
+            return false;
+        }
+        if (!targets.TryGet(target, out texture))
         {
             texture = LoadRenderTexture(target.Width, target.Height);
             SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-            targets[target] = texture;
-            target.BackendHandle = texture;
+            targets.Add(target, texture);
         }
-        return texture;
+        return true;
+    }
+
+    // Runs before anything is drawn this frame, so nothing it frees is still in use by a draw.
+    private void ReleaseUnused(World world)
+    {
+        meshes.ReleaseDisposed();
+        targets.ReleaseDisposed();
+        if (!sweep.TryCollect(world)) return;
+        sweep.Meshes.Add(particleMesh);
+        meshes.ReleaseUnused(sweep.Meshes);
+        targets.ReleaseUnused(sweep.Targets);
     }
 
     private unsafe void DrawCamera(World world, Camera camera, bool clear)
@@ -200,8 +226,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        foreach (var texture in targets.Values) UnloadRenderTexture(texture);
-        targets.Clear();
+        targets.ReleaseAll();
         UnloadShader(instancedShader);
         UnloadShader(plainShader);
     }

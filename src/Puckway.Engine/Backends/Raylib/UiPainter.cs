@@ -168,8 +168,8 @@ internal sealed class UiPainter : ITextMeasurer
 
     private void DrawRawImage(in UiDrawCommand c)
     {
-        if (c.Texture == null) return;
-        var texture = scene.TargetTexture(c.Texture).Texture;
+        if (c.Texture == null || !scene.TryGetTargetTexture(c.Texture, out var target)) return;
+        var texture = target.Texture;
         // Render textures come out upside down: read them with a negative height.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dest = ToRaylib(c.Rect);

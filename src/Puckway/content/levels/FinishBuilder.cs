@@ -1,5 +1,4 @@
 using System.Numerics;
-using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Scene;
 using Puckway.Engine.UI;
@@ -35,7 +34,7 @@ public static class FinishBuilder
         var art = pieces.Art;
         var materials = pieces.Materials;
         var floor = new List<(int, int)> { (-1, 0), (0, 0), (1, 0), (-1, doc.Length - 1), (0, doc.Length - 1), (1, doc.Length - 1) };
-        var block = new MeshBuilder().AddRoundedBox(new Vector3(0.96f, 0.35f, FinishDocument.HolesPerGround - 0.04f), 0.06f, 1, Color.White, new Vector3(0, 0.175f, 0)).Build("FinishGroundCube");
+        var block = art.FinishGroundCube;
 
         for (int g = 0; g < doc.Labels.Count; g++)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Audio;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Scene;
@@ -274,7 +273,6 @@ public sealed class PieceBuilder
 
     public void BaseSlab(SceneObject parent, int width, int length)
     {
-        var mesh = new MeshBuilder().AddBox(new Vector3(width + 2, 1.2f, length + 2), new Color(0.72f, 0.72f, 0.72f), new Vector3(0, -0.9f, length / 2f)).Build(parent.Name + "_Base");
-        Look(Child(parent, "Base", Vector3.Zero), mesh, materials.Base, isStatic: true);
+        Look(Child(parent, "Base", Vector3.Zero), Art.BaseSlab(width, length), materials.Base, isStatic: true);
     }
 }

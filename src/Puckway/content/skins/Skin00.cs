@@ -27,18 +27,19 @@ public static class Skin00
 
     private static void Build(SceneObject root)
     {
+        // Every character shares one set of part meshes per world; the material stays per instance.
+        var meshes = SharedMeshes.Of(root.World);
         var material = new Material("Skin00_Character", Color.White);
         var body = root.CreateChild("Body");
-        Part(body, material, new MeshBuilder()
+        Part(body, material, meshes.Get("Skin00_Body", b => b
             .AddCapsule(0.23f, 0.62f, 14, Suit, new Vector3(0, 0.46f, 0))
             .AddBox(new Vector3(0.48f, 0.06f, 0.48f), SuitDark, new Vector3(0, 0.3f, 0))
             .AddCapsule(0.085f, 0.3f, 8, SuitDark, new Vector3(-0.11f, 0.15f, 0))
-            .AddCapsule(0.085f, 0.3f, 8, SuitDark, new Vector3(0.11f, 0.15f, 0))
-            .Build("Skin00_Body"));
+            .AddCapsule(0.085f, 0.3f, 8, SuitDark, new Vector3(0.11f, 0.15f, 0))));
 
         var head = body.CreateChild("Head");
         head.Transform.LocalPosition = new Vector3(0, 0.86f, 0);
-        Part(head, material, new MeshBuilder()
+        Part(head, material, meshes.Get("Skin00_Head", b => b
             .AddSphere(0.21f, 8, 14, Skin, Vector3.Zero)
             .AddSphere(0.035f, 4, 6, Eye, new Vector3(-0.075f, 0.03f, 0.19f))
             .AddSphere(0.035f, 4, 6, Eye, new Vector3(0.075f, 0.03f, 0.19f))
@@ -46,18 +47,16 @@ public static class Skin00
             .AddSphere(0.035f, 4, 6, Cheek, new Vector3(0.12f, -0.04f, 0.16f))
             .AddCylinder(0.22f, 0.1f, 14, Cap, new Vector3(0, 0.17f, 0))
             .AddSphere(0.2f, 6, 14, Cap, new Vector3(0, 0.2f, 0))
-            .AddBox(new Vector3(0.2f, 0.035f, 0.16f), Cap, new Vector3(0, 0.14f, 0.25f))
-            .Build("Skin00_Head"));
+            .AddBox(new Vector3(0.2f, 0.035f, 0.16f), Cap, new Vector3(0, 0.14f, 0.25f))));
 
         foreach (var (name, x, tilt) in new[] { ("ArmL", -0.25f, -12f), ("ArmR", 0.25f, 12f) })
         {
             var arm = body.CreateChild(name);
             arm.Transform.LocalPosition = new Vector3(x, 0.62f, 0);
             arm.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
-            Part(arm, material, new MeshBuilder()
+            Part(arm, material, meshes.Get($"Skin00_{name}", b => b
                 .AddCapsule(0.065f, 0.34f, 8, Suit, new Vector3(0, -0.15f, 0))
-                .AddSphere(0.07f, 4, 8, Skin, new Vector3(0, -0.33f, 0))
-                .Build($"Skin00_{name}"));
+                .AddSphere(0.07f, 4, 8, Skin, new Vector3(0, -0.33f, 0))));
         }
 
         CharacterClips.AddTo(root.AddComponent<Animator>());
