@@ -30,7 +30,7 @@ public sealed record WorldOptions
 /// There is no global state; two worlds in one process (as tests use) never see each other.
 ///
 /// One frame, in this order: 1. advance time; 2. poll input; 3. scene-load progress and activation, then
-/// <c>OnStart</c> of new components, then the UI pointer pass (hover, press, click); 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
+/// <c>OnStart</c> of new components, then the UI pointer pass (who owns the pointer, hover, press, click) and the back key; 4. contacts; 5. <c>OnUpdate</c> in creation order; 6. routines and
 /// delayed calls; 7. tweens; 8. <c>OnLateUpdate</c>; 9. deferred destruction (then the store's coalesced
 /// flush); 10. drawing, which the backend does after <see cref="Step"/> returns.
 /// </summary>
@@ -144,6 +144,7 @@ public sealed class World
         Scenes.Step();
         Lifecycle.RunStarts();
         Ui.ProcessPointer();
+        Ui.ProcessBack();
         Physics.UpdateContacts();
         Lifecycle.RunUpdates();
         Scheduler.Step();
