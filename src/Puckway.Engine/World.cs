@@ -157,8 +157,9 @@ public sealed class World
     /// <list type="number">
     /// <item>advance time (scaled and real);</item>
     /// <item>poll input (injected and device input becomes this frame's state);</item>
-    /// <item>scene-load progress and activation, then <c>OnStart</c> of new components, then the UI pointer
-    /// pass (hover, press, click), so a click handler runs before this frame's updates;</item>
+    /// <item>scene-load progress and activation, then <c>OnStart</c> of new components, then the UI pass
+    /// (who owns the pointer and keys, hover, press, click, the back key), so a click handler runs before
+    /// this frame's updates;</item>
     /// <item>contacts (exits before enters);</item>
     /// <item><c>OnUpdate</c> of every started, enabled component, in creation order;</item>
     /// <item>routines and delayed calls;</item>
@@ -176,6 +177,7 @@ public sealed class World
         Scenes.Step();
         Lifecycle.RunStarts();
         Ui.ProcessPointer();
+        Ui.ProcessBack();
         Physics.UpdateContacts();
         Lifecycle.RunUpdates();
         Scheduler.Step();

@@ -16,6 +16,7 @@ internal sealed class CommandLine
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as PNG (window runs).", HelpName = "PATH" };
     public readonly Option<int?> ScreenshotAt = new("--screenshot-at") { Description = "Save frame N as PNG instead of the last one (window runs; needs --screenshot).", HelpName = "N", CustomParser = ParseFrames };
     public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseSize };
+    public readonly Option<int?> Level = new("--level") { Description = "Play level N of the cycle without changing the saved level.", HelpName = "N", CustomParser = ParseLevel };
     public readonly Option<string?> LevelFile = new("--level-file") { Description = "Play this level file.", HelpName = "FILE" };
     public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
     public readonly Option<string?> LevelTest = new("--level-test") { Description = "Level test switches: directToEnd, dontConsumePuck, finishMoveStepCount=N.", HelpName = "LIST" };
@@ -24,7 +25,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
         {
-            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, LevelFile, CheckLevels, LevelTest,
+            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest,
         };
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>
@@ -42,6 +43,7 @@ internal sealed class CommandLine
         {
             var path = r.GetValueOrDefault<string?>();
             if (path != null && !File.Exists(path)) r.AddError($"--level-file: no such file '{path}'");
+            else if (r.GetResult(Level) is not null) r.AddError("--level and --level-file name two different levels: give one of them");
         });
     }
 
@@ -61,6 +63,31 @@ internal sealed class CommandLine
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames)) return frames;
         result.AddError($"{((OptionResult)result.Parent!).Option.Name} needs a whole number of frames, 0 or more (got '{text}')");
         return null;
+    }
+
+    private static int? ParseLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+        {
+            result.AddError($"--level needs a level number, 1 or more (got '{text}')");
+            return null;
+        }
+        if (LevelNotShipped(level) is { } problem)
+        {
+            result.AddError(problem);
+            return null;
+        }
+        return level;
+    }
+
+    /// <summary>Level N plays the template at its place in the cycle; that template must be one of the shipped levels.</summary>
+    private static string? LevelNotShipped(int level)
+    {
+        var name = Puckway.level.LevelManager.TemplateName(level, Puckway.level.LevelManager.CycleLength);
+        if (content.levels.LevelCatalog.FindFolder() is not { } folder) return "--level: no levels folder found";
+        var shipped = content.levels.LevelCatalog.Files(folder).Select(Path.GetFileNameWithoutExtension).ToList();
+        return shipped.Contains(name) ? null : $"--level {level}: it plays {name}, which is not among the shipped levels ({string.Join(", ", shipped)})";
     }
 
     private static (int, int)? ParseSize(ArgumentResult result)

@@ -75,19 +75,22 @@ public static class Program
             if (!script.IsValid) return Complain(stderr, script.Errors);
         }
 
+        // Listening before anything is made: a Ctrl+C or SIGTERM from here on ends the run the ordinary way.
+        using var signals = new StopSignals();
         var backend = options.Headless ? new HeadlessBackend() : CreateWindowBackend(options, stderr);
         if (backend == null) return BadInput;
 
         GameHost host;
         try
         {
-            host = GameHost.Boot(new PuckwayGame { LevelTest = parsed.GetValue(cli.LevelTest) }, options, backend);
+            host = GameHost.Boot(new PuckwayGame { Level = parsed.GetValue(cli.Level), LevelTest = parsed.GetValue(cli.LevelTest) }, options, backend);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"puckway: cannot use the data folder: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             return BadInput;
         }
+        signals.Attach(host);
         if (script != null)
         {
             var problems = ScriptRunner.Check(script, host);
@@ -99,7 +102,10 @@ public static class Program
         return exit;
     }
 
-    /// <summary>The script from the first frame, then frames until --frames in all (or until the window closes).</summary>
+    /// <summary>
+    /// The script from the first frame, then frames until --frames in all; a closed window or a stop signal
+    /// ends either at the end of the frame, and the run then finishes as usual.
+    /// </summary>
     private static int RunFrames(GameHost host, InputScript? script, HostOptions options, TextWriter stderr)
     {
         if (script != null)

@@ -10,6 +10,9 @@ public sealed class PuckwayGame : IGame
 {
     public const string BootScene = SceneNames.Boot;
 
+    /// <summary>The --level number: play that level of the cycle instead of the saved one.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The --level-test switches, applied to every level played.</summary>
     public string? LevelTest { get; init; }
 
@@ -22,6 +25,7 @@ public sealed class PuckwayGame : IGame
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);
+        if (Level is { } number) LevelScene.PlayLevel(world, number);
         if (LevelTest != null && level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         play.PlayerRunReport.Register(host);
         host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());

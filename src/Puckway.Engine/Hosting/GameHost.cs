@@ -19,6 +19,7 @@ public sealed class GameHost
     private readonly List<string> conditionKeys = new();
     private readonly List<Func<string, bool>> conditions = new();
     private readonly RunReport report;
+    private volatile bool stopRequested;
 
     private GameHost(HostOptions options, IBackend backend, string dataFolder, World world)
     {
@@ -42,8 +43,14 @@ public sealed class GameHost
     /// <summary>Where the UI reports the screen centre of the active button whose object has a given name.</summary>
     public Func<string, Vector2?>? ButtonLocator { get; set; }
 
-    /// <summary>The backend asked to close, or the world is quitting.</summary>
-    public bool ShouldStop => Backend.CloseRequested || World.IsQuitting;
+    /// <summary>The backend asked to close, a stop was requested (a signal), or the world is quitting.</summary>
+    public bool ShouldStop => stopRequested || Backend.CloseRequested || World.IsQuitting;
+
+    /// <summary>
+    /// Asks the run to end after the frame in progress, so the usual shutdown (quit, save, report) follows.
+    /// Safe from any thread: a signal handler calls it.
+    /// </summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Creates the data folder, opens the store, makes the world and lets the game boot into it.</summary>
     public static GameHost Boot(IGame game, HostOptions options, IBackend? backend = null)
@@ -78,19 +85,21 @@ public sealed class GameHost
         Backend.Render(World);
     }
 
+    /// <summary>Steps <paramref name="count"/> frames, or fewer when the run is asked to stop.</summary>
     public void StepFrames(int count)
     {
-        for (int i = 0; i < count; i++) Step();
+        for (int i = 0; i < count && !ShouldStop; i++) Step();
     }
 
     /// <summary>
     /// True at once when <paramref name="condition"/> already holds; otherwise steps up to
     /// <paramref name="maxFrames"/> frames, checking after each, and returns false if it never held.
+    /// A run asked to stop steps no further.
     /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames)
     {
         if (condition()) return true;
-        for (int i = 0; i < maxFrames; i++)
+        for (int i = 0; i < maxFrames && !ShouldStop; i++)
         {
             Step();
             if (condition()) return true;
@@ -137,7 +146,11 @@ public sealed class GameHost
         Step();
     }
 
-    /// <summary>Presses and releases on the named button; false (nothing stepped) when no such button is active.</summary>
+    /// <summary>Why <see cref="Click"/> cannot press the named button: missing, or covered by something on top.</summary>
+    public string WhyNotClickable(string buttonName) =>
+        World.Ui.WhyNotClickable(buttonName) ?? $"no active button named '{buttonName}'";
+
+    /// <summary>Presses and releases on the named button; false (nothing stepped) when no such button can be pressed.</summary>
     public bool Click(string buttonName)
     {
         var at = ButtonLocator?.Invoke(buttonName);

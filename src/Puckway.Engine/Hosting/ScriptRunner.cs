@@ -48,11 +48,12 @@ public static class ScriptRunner
                     break;
                 case ScriptStepKind.Click:
                     if (!host.Click(step.Name))
-                        return ScriptResult.Failure(script.At(step.Line, $"no active button named '{step.Name}'"));
+                        return ScriptResult.Failure(script.At(step.Line, host.WhyNotClickable(step.Name)));
                     break;
                 case ScriptStepKind.Until:
                     var condition = step.Condition!;
-                    if (!host.RunUntil(() => host.Holds(condition), step.Frames))
+                    // A run asked to stop (a closed window, a signal) ends the script; that is no failure of the script.
+                    if (!host.RunUntil(() => host.Holds(condition), step.Frames) && !host.ShouldStop)
                         return ScriptResult.Failure(script.At(step.Line, $"'{condition}' did not hold within {step.Frames} frames"));
                     break;
             }

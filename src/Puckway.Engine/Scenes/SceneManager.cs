@@ -94,6 +94,34 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>
+    /// Whether a scene of this name will be there once the queued requests are done: loaded and not being
+    /// unloaded, or being loaded (a single load of another scene ends it).
+    /// </summary>
+    public bool IsLoadedOrLoading(string name)
+    {
+        int count = 0;
+        var loaded = world.LoadedScenes;
+        for (int i = 0; i < loaded.Count; i++)
+            if (loaded[i].Name == name) count++;
+        foreach (var op in queue)
+        {
+            switch (op)
+            {
+                case SceneLoadOperation { Mode: LoadSceneMode.Single } single:
+                    count = single.SceneName == name ? 1 : 0;
+                    break;
+                case SceneLoadOperation additive when additive.SceneName == name:
+                    count++;
+                    break;
+                case SceneUnloadOperation unload when unload.Target.Name == name && unload.Target.IsLoaded:
+                    count = Math.Max(0, count - 1);
+                    break;
+            }
+        }
+        return count > 0;
+    }
+
     /// <summary>Makes a loaded scene the one new root objects go to; false (with a warning) otherwise.</summary>
     public bool SetActiveScene(Scene scene)
     {

@@ -18,6 +18,16 @@ public sealed class Canvas : Component
     /// <summary>Higher draws later, on top, and takes clicks first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A panel or an overlay on top: while it is enabled, nothing drawn before it (lower sort order, or the
+    /// same and enabled earlier) takes the pointer, the whole screen is its own to the pointer, and the game
+    /// below gets neither pointer nor keys (see <see cref="UiSystem.PointerOwnedByUi"/>).
+    /// </summary>
+    public bool BlocksInputBelow { get; set; }
+
+    /// <summary>What Esc (the back key) does while this canvas is the top-most one that answers it.</summary>
+    public UiEvent OnBack { get; } = new();
+
     internal long EnableOrder;
 
     protected internal override void OnEnable() => World.Ui.Register(this);

@@ -7,8 +7,9 @@ namespace Puckway.Engine.UI;
 public sealed partial class UiSystem
 {
     private Button? pressed;
+    private bool pressTakenByUi;
 
-    /// <summary>The pointer is over a widget that takes the pointer (as of this frame's pointer pass).</summary>
+    /// <summary>The pointer is over a widget that takes the pointer, or a blocking canvas is up (as of this frame's pointer pass).</summary>
     public bool IsPointerOverUi { get; private set; }
 
     /// <summary>The interactable button under the pointer, if any.</summary>
@@ -17,9 +18,22 @@ public sealed partial class UiSystem
     /// <summary>The button the pointer went down on and is still held over or away from.</summary>
     public Button? PressedButton => pressed;
 
+    /// <summary>The top-most canvas that blocks input below it (a panel or an overlay), as of this frame's pointer pass.</summary>
+    public Canvas? InputBlocker { get; private set; }
+
+    /// <summary>
+    /// The UI has the pointer this frame and the game below must not read it: a blocking canvas is up, or the
+    /// press still held (or lifted this frame) went down on a widget. A drag that began on the UI stays the UI's.
+    /// </summary>
+    public bool PointerOwnedByUi => InputBlocker is not null || pressTakenByUi;
+
+    /// <summary>The keys belong to the UI this frame: a blocking canvas is up, so gameplay keys do nothing.</summary>
+    public bool KeysOwnedByUi => InputBlocker is not null;
+
     /// <summary>
     /// The top-most widget under a screen point that takes the pointer: the last one drawn among raycast
-    /// targets, skipping subtrees that are inactive, scaled to zero or under a group that does not block.
+    /// targets, skipping subtrees that are inactive, scaled to zero or under a group that does not block, and
+    /// everything below a blocking canvas.
     /// </summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
@@ -27,7 +41,7 @@ public sealed partial class UiSystem
         return Hit(screenPoint);
     }
 
-    /// <summary>Once a frame, from <see cref="World.Step"/>: hover, press and click.</summary>
+    /// <summary>Once a frame, from <see cref="World.Step"/>: who owns the pointer, then hover, press and click.</summary>
     internal void ProcessPointer()
     {
         var input = world.Input;
@@ -35,15 +49,24 @@ public sealed partial class UiSystem
         {
             IsPointerOverUi = false;
             HoveredButton = null;
-            return;
+            InputBlocker = null;
+            blockerIndex = -1;
         }
-        Walk();
-        var hit = Hit(input.PointerPosition);
-        IsPointerOverUi = hit is not null;
-        var button = hit is null ? null : ButtonAbove(hit.SceneObject);
-        HoveredButton = button is not null && button.CanClick ? button : null;
+        else
+        {
+            Walk();
+            InputBlocker = blockerIndex >= 0 ? ordered[blockerIndex] : null;
+            var hit = Hit(input.PointerPosition);
+            IsPointerOverUi = hit is not null || InputBlocker is not null;
+            var button = hit is null ? null : ButtonAbove(hit.SceneObject);
+            HoveredButton = button is not null && button.CanClick ? button : null;
+        }
 
-        if (input.PointerPressed) pressed = HoveredButton;
+        if (input.PointerPressed)
+        {
+            pressed = HoveredButton;
+            pressTakenByUi = IsPointerOverUi;
+        }
         if (input.PointerReleased)
         {
             var down = pressed;
@@ -53,35 +76,81 @@ public sealed partial class UiSystem
         else if (!input.PointerHeld)
         {
             pressed = null;
+            pressTakenByUi = false;
         }
     }
 
-    /// <summary>The screen centre of the top-most active, interactable button on an object with this name, or null.</summary>
+    /// <summary>
+    /// The screen centre of the top-most active, interactable button on an object with this name, when a press
+    /// there would reach it (nothing on top covers it); else null. <see cref="WhyNotClickable"/> says why.
+    /// </summary>
     public Vector2? FindButtonCentre(string objectName)
     {
         Walk();
-        for (int i = buttons.Count - 1; i >= 0; i--)
-        {
-            var node = buttons[i];
-            if (node.Button.Name != objectName || !node.BlocksRaycasts || !node.Button.CanClick) continue;
-            return Scaling.ToScreen(Vector2.Transform(node.Rect.Center, node.ToCanvas));
-        }
-        return null;
+        return Locate(objectName, out var centre, out _) ? centre : null;
+    }
+
+    /// <summary>Why <see cref="FindButtonCentre"/> finds nothing for this name (or null when it finds the button).</summary>
+    public string? WhyNotClickable(string objectName)
+    {
+        Walk();
+        return Locate(objectName, out _, out var problem) ? null : problem;
     }
 
     /// <summary>Clicks the button <see cref="FindButtonCentre"/> would find, without the pointer; false (and a warning) when there is none.</summary>
     public bool Click(string objectName)
     {
         Walk();
+        if (!Locate(objectName, out _, out var problem))
+        {
+            world.Log.Warning($"UI: {problem}.");
+            return false;
+        }
+        Candidate(objectName)!.Value.Button.RaiseClick();
+        return true;
+    }
+
+    private UiButtonNode? Candidate(string objectName)
+    {
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             var node = buttons[i];
-            if (node.Button.Name != objectName || !node.BlocksRaycasts || !node.Button.CanClick) continue;
-            node.Button.RaiseClick();
-            return true;
+            if (node.Button.Name == objectName && node.BlocksRaycasts && node.Button.CanClick) return node;
         }
-        world.Log.Warning($"UI: no active, interactable button named {LogText.Quote(objectName)} to click.");
-        return false;
+        return null;
+    }
+
+    private bool Locate(string objectName, out Vector2 centre, out string problem)
+    {
+        centre = default;
+        problem = "";
+        if (Candidate(objectName) is not { } node)
+        {
+            problem = $"no active button named {LogText.Quote(objectName)}";
+            return false;
+        }
+        centre = Scaling.ToScreen(Vector2.Transform(node.Rect.Center, node.ToCanvas));
+        if (node.CanvasIndex < blockerIndex)
+        {
+            problem = $"button {LogText.Quote(objectName)} is covered by {LogText.Quote(RootName(ordered[blockerIndex].SceneObject))} on top";
+            return false;
+        }
+        var hit = Hit(centre);
+        if (hit is null || ButtonAbove(hit.SceneObject) != node.Button)
+        {
+            problem = hit is null
+                ? $"button {LogText.Quote(objectName)} has nothing that takes the pointer at its centre"
+                : $"button {LogText.Quote(objectName)} is covered by {LogText.Quote(hit.SceneObject.Name)} of {LogText.Quote(RootName(hit.SceneObject))} on top";
+            return false;
+        }
+        return true;
+    }
+
+    private static string RootName(SceneObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t.SceneObject.Name;
     }
 
     private Graphic? Hit(Vector2 screenPoint)
@@ -90,6 +159,7 @@ public sealed partial class UiSystem
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
+            if (node.CanvasIndex < blockerIndex) break;
             if (!node.BlocksRaycasts || !node.Graphic.RaycastTarget) continue;
             if (RectGeometry.Contains(node.Rect, node.ToCanvas, point)) return node.Graphic;
         }

@@ -8,6 +8,9 @@ public sealed partial class UiSystem
     private readonly List<UiNode> nodes = new();
     private readonly List<UiButtonNode> buttons = new();
 
+    /// <summary>Index in draw order of the top-most canvas that blocks input below it, or -1 (as of the last walk).</summary>
+    private int blockerIndex = -1;
+
     /// <summary>
     /// Walks every canvas in draw order, depth-first in hierarchy order, laying out grids on the way and
     /// collecting the widgets that can be seen or hit. Inactive objects, disabled components and subtrees
@@ -18,11 +21,15 @@ public sealed partial class UiSystem
         nodes.Clear();
         buttons.Clear();
         Order();
-        foreach (var canvas in ordered)
-            Visit(canvas.SceneObject, Canvas.ReferenceRect, Matrix3x2.Identity, 1f, true, true);
+        blockerIndex = -1;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            if (ordered[i].BlocksInputBelow) blockerIndex = i;
+            Visit(ordered[i].SceneObject, Canvas.ReferenceRect, Matrix3x2.Identity, 1f, true, true, i);
+        }
     }
 
-    private void Visit(SceneObject obj, UiRect rect, Matrix3x2 toCanvas, float alpha, bool interactable, bool blocks)
+    private void Visit(SceneObject obj, UiRect rect, Matrix3x2 toCanvas, float alpha, bool interactable, bool blocks, int canvasIndex)
     {
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
@@ -38,11 +45,11 @@ public sealed partial class UiSystem
             switch (components[i])
             {
                 case Graphic { IsActiveAndEnabled: true } g:
-                    nodes.Add(new UiNode(g, toCanvas, rect, alpha, blocks));
+                    nodes.Add(new UiNode(g, toCanvas, rect, alpha, blocks, canvasIndex));
                     break;
                 case Button { IsActiveAndEnabled: true } b:
                     b.InteractableInHierarchy = interactable;
-                    buttons.Add(new UiButtonNode(b, toCanvas, rect, blocks));
+                    buttons.Add(new UiButtonNode(b, toCanvas, rect, blocks, canvasIndex));
                     break;
             }
         }
@@ -53,7 +60,7 @@ public sealed partial class UiSystem
             var child = children[i].SceneObject;
             if (!child.ActiveSelf || child.IsDestroyed || RectGeometry.HasZeroScale(child)) continue;
             RectGeometry.Place(child, rect, toCanvas, out var childRect, out var childToCanvas);
-            Visit(child, childRect, childToCanvas, alpha, interactable, blocks);
+            Visit(child, childRect, childToCanvas, alpha, interactable, blocks, canvasIndex);
         }
     }
 }

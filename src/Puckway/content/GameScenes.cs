@@ -2,14 +2,15 @@ using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
-using Puckway.Engine.Scenes;
+using Puckway.Engine.UI;
 using Puckway.shell;
 
 namespace Puckway.content;
 
 /// <summary>
 /// The game's scenes. The boot scene hands over to "Start" through the loading overlay; "Start" and "Zoo"
-/// are entered single through the overlay, "Result", "Shop" and "Unlock" additively on top. Until their own
+/// are entered single through the overlay, "Result", "Shop" and "Unlock" additively on top, each at most once
+/// and each holding all input while it is up. Until their own
 /// screens exist, each holds its manager holder, a caption and the buttons that move between them.
 /// </summary>
 public static class GameScenes
@@ -21,14 +22,14 @@ public static class GameScenes
         // A --level-file run registers its own level scene first.
         if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
         scenes.Register(SceneNames.Zoo, BuildZoo);
-        scenes.Register(SceneNames.Result, w => BuildOverlay(w, "Result", 100, (panel, y) =>
+        scenes.Register(SceneNames.Result, w => BuildPanel(w, SceneNames.Result, (panel, y) =>
         {
             Nav(panel, "NextButton", "Next level", y, () => Loading.Instance?.LoadToScene(SceneNames.Start));
-            Nav(panel, "UnlockButton", "Unlock", y - 190, () => w.Scenes.LoadSceneAsync(SceneNames.Unlock, LoadSceneMode.Additive));
+            Nav(panel, "UnlockButton", "Unlock", y - 190, () => SceneMaster.Instance?.OpenScene(SceneNames.Unlock));
         }));
-        scenes.Register(SceneNames.Shop, w => BuildOverlay(w, "Shop", 110, (panel, y) =>
+        scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
             Nav(panel, "CloseButton", "Close", y, () => SceneMaster.Instance?.CloseScene(SceneID.Shop))));
-        scenes.Register(SceneNames.Unlock, w => BuildOverlay(w, "Unlock", 120, (panel, y) =>
+        scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
             Nav(panel, "ContinueButton", "Continue", y, () => Loading.Instance?.LoadToScene(SceneNames.Start))));
     }
 
@@ -59,18 +60,45 @@ public static class GameScenes
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().ClearColor = Color.FromHex("#9ED88B");
-        BuildOverlay(world, "Zoo", 10, (panel, y) =>
-            Nav(panel, "BackButton", "Back to the level", y, () => Loading.Instance?.LoadToScene(SceneNames.Start)));
+        var canvas = BuildCard(world, "Zoo", 10, (panel, y) =>
+            Nav(panel, "BackButton", "Back to the level", y, BackToLevel));
+        canvas.OnBack.AddListener(BackToLevel);
     }
 
-    /// <summary>A centred card with the screen's caption and its buttons, above the scene below it.</summary>
-    private static void BuildOverlay(World world, string caption, int sortOrder, Action<SceneObject, float> addButtons)
+    private static void BackToLevel() => Loading.Instance?.LoadToScene(SceneNames.Start);
+
+    /// <summary>
+    /// A screen opened on top of the level: it takes all input while it is up (a dim scrim over everything
+    /// below, then the card), Esc closes it, and one opened later draws above one opened earlier (the screens
+    /// share one sort order, so the order they came up in decides).
+    /// </summary>
+    private static void BuildPanel(World world, string scene, Action<SceneObject, float> addButtons)
     {
-        var canvas = UiKit.Canvas(world.CreateObject(caption + "Screen"), "Canvas", sortOrder);
-        var card = UiKit.Widget(canvas, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 760), Vector2.Zero);
+        var canvas = BuildCard(world, scene, PanelSortOrder, addButtons, scrim: true);
+        canvas.BlocksInputBelow = true;
+        canvas.OnBack.AddListener(() => SceneMaster.Instance?.CloseScene(scene));
+    }
+
+    /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>
+    public const int PanelSortOrder = 100;
+
+    /// <summary>A centred card with the screen's caption and its buttons, above the scene below it.</summary>
+    private static Canvas BuildCard(World world, string caption, int sortOrder, Action<SceneObject, float> addButtons, bool scrim = false)
+    {
+        var canvasObject = UiKit.Canvas(world.CreateObject(caption + "Screen"), "Canvas", sortOrder);
+        if (scrim)
+        {
+            var dim = UiKit.Widget(canvasObject, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            dim.GetComponent<RectTransform>()!.StretchToParent();
+            var image = dim.AddComponent<Image>();
+            image.Sprite = Sprite.White;
+            image.Color = UiKit.Scrim;
+        }
+        var card = UiKit.Widget(canvasObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 760), Vector2.Zero);
         UiKit.Panel(card, UiKit.Paper);
         UiKit.Label(card, "Caption", caption, 110, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(800, 160), new Vector2(0, -130), bold: true);
         addButtons(card, 40);
+        return canvasObject.GetComponent<Canvas>()!;
     }
 
     private static void Nav(SceneObject panel, string name, string caption, float y, Action onClick) =>

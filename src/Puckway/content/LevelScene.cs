@@ -48,6 +48,7 @@ public static class LevelScene
     private sealed class LevelFileChoice
     {
         public string? Path;
+        public int? Level;
         public LevelTestSwitches? Switches;
     }
 
@@ -57,11 +58,14 @@ public static class LevelScene
     /// <summary>Makes every level scene of this world play <paramref name="file"/> instead of the profile's level (--level-file).</summary>
     public static void PlayFile(World world, string file) => world.Local<LevelFileChoice>().Path = RegisterLevelFile(world, file);
 
-    /// <summary>The level scene of the running game: the profile's level, or the --level-file one.</summary>
+    /// <summary>Makes every level scene of this world play level <paramref name="level"/> of the cycle instead of the profile's (--level); the save is left alone.</summary>
+    public static void PlayLevel(World world, int level) => world.Local<LevelFileChoice>().Level = level;
+
+    /// <summary>The level scene of the running game: the profile's level, the --level one, or the --level-file one.</summary>
     public static LevelManager BuildForGame(World world, MangerContains holder)
     {
         var choice = world.Local<LevelFileChoice>();
-        return Build(world, new ProfileLevelProfile(world), choice.Path, holder, choice.Switches);
+        return Build(world, new ProfileLevelProfile(world, choice.Level), choice.Path, holder, choice.Switches);
     }
 
     public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null, LevelTestSwitches? switches = null)

@@ -16,7 +16,10 @@ public static class LoadingOverlay
 
     private static void Build(SceneObject page)
     {
-        page.AddComponent<Canvas>().SortOrder = 1000;
+        // Above every screen, and it holds all input while it is up: nothing under it reacts to a swipe, a click or a key.
+        var canvas = page.AddComponent<Canvas>();
+        canvas.SortOrder = 1000;
+        canvas.BlocksInputBelow = true;
         page.AddComponent<RectTransform>().StretchToParent();
         var background = page.AddComponent<Image>();
         background.Sprite = Sprite.White;

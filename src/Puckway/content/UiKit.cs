@@ -13,6 +13,9 @@ public static class UiKit
     public static readonly Vector4 Good = new(0.31f, 0.78f, 0.47f, 1f);
     public static readonly Vector4 Paper = new(1f, 1f, 1f, 0.94f);
 
+    /// <summary>The dark veil a panel lays over everything below it.</summary>
+    public static readonly Vector4 Scrim = new(0f, 0f, 0f, 0.4f);
+
     /// <summary>A full-screen canvas drawn above canvases of a lower <paramref name="sortOrder"/>.</summary>
     public static SceneObject Canvas(SceneObject parent, string name, int sortOrder)
     {

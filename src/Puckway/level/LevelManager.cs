@@ -20,8 +20,11 @@ public sealed class LevelManager : Component
     public const string LevelFolder = "Levels/";
     public const string PuckTemplateFolder = "Entities/Templates/PuckTemplate/";
 
+    /// <summary>Templates in the cycle of levels: level 41 plays the first one again.</summary>
+    public const int CycleLength = 40;
+
     /// <summary>Level templates in the cycle; raised to 1 when a level is created.</summary>
-    public int maxLevelCount = 40;
+    public int maxLevelCount = CycleLength;
 
     public IPlayerHost? playerController;
     public object? EndRoomPattern;

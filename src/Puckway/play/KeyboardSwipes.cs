@@ -30,8 +30,8 @@ public sealed class KeyboardSwipes : Component
         var input = World.Input;
         if (step < 0)
         {
-            // A real finger or mouse on the screen has the say.
-            if (input.PointerHeld) return;
+            // A real finger or mouse on the screen has the say, and a panel or an overlay on top has the keys.
+            if (input.PointerHeld || World.Ui.KeysOwnedByUi) return;
             foreach (var (key, direction) in bindings)
             {
                 if (!input.WasKeyPressed(key)) continue;

@@ -85,7 +85,18 @@ public sealed partial class PlayerController : Component, IPlayerHost
             return;
         }
         if (isFall) return;
-        if (playerState is PlayerState.OnNormalMove or PlayerState.OnBridge) ManageInput();
+        // A panel, an overlay or a press that went down on a widget has the pointer: the gesture ends as if
+        // the finger were lifted, and nothing of it reaches the character. The slide itself goes on.
+        if (World.Ui.PointerOwnedByUi)
+        {
+            if (isPressed)
+            {
+                isPressed = false;
+                lockControl = false;
+                clearPressShotData();
+            }
+        }
+        else if (playerState is PlayerState.OnNormalMove or PlayerState.OnBridge) ManageInput();
         if (canHPD) ManageHighPrecisionDetection(startHPDPosition);
         var here = Transform.Position;
         ManagePlatformDetection(here);

@@ -76,6 +76,10 @@ public sealed class ProgramTests : IDisposable
         { new[] { "--headless", "--screenshot", "shot.jpg" }, "--screenshot must name a .png file" },
         { new[] { "--headless", "--level-file", "/no/such/level.txt" }, "--level-file: no such file" },
         { new[] { "--headless", "--screenshot-at", "x" }, "--screenshot-at needs a whole number" },
+        { new[] { "--headless", "--level", "0" }, "--level needs a level number, 1 or more (got '0')" },
+        { new[] { "--headless", "--level", "two" }, "--level needs a level number, 1 or more (got 'two')" },
+        { new[] { "--headless", "--level", "7" }, "--level 7: it plays level007, which is not among the shipped levels" },
+        { new[] { "--headless", "--level", "2", "--level-file", "/dev/null" }, "--level and --level-file name two different levels" },
     };
 
     [Theory]
@@ -111,5 +115,34 @@ public sealed class ProgramTests : IDisposable
             "--screenshot", PathOf("shot.png"));
 
         Assert.Equal(0, code);
+    }
+
+    private static string RepoFile(string relative)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, relative))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
+    }
+
+    // Level 3's script as its first line says to run it, and the same level reached through the cycle (43 = 40 + 3).
+    [Theory]
+    [InlineData("3")]
+    [InlineData("43")]
+    public void Level_plays_that_level_of_the_cycle_and_leaves_the_saved_level_alone(string level)
+    {
+        var script = RepoFile("content/scripts/level003-to-finish.txt");
+        var firstLine = File.ReadLines(script).First();
+        Assert.StartsWith("# Run: dotnet run --project src/Puckway -- --level 3 --script content/scripts/level003-to-finish.txt", firstLine);
+        var report = PathOf("r.json");
+
+        var (code, err) = Run("--headless", "--level", level, "--script", script, "--report", report);
+
+        Assert.Equal((0, ""), (code, err));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var profile = doc.RootElement.GetProperty("profile");
+        Assert.Equal(18, profile.GetProperty("score").GetInt32()); // level 3's route picks up 18 tiles; level 1's start does not
+        Assert.Equal(1, profile.GetProperty("level").GetInt32());
+        var saved = JsonDocument.Parse(File.ReadAllText(PathOf("data/prefs.json"))).RootElement.GetProperty("user.dat").GetString()!;
+        Assert.Equal(1, JsonDocument.Parse(saved).RootElement.GetProperty("level").GetInt32());
     }
 }

@@ -30,6 +30,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private double frameStart;
     private bool pointerDown;
     private System.Numerics.Vector2 lastMouse = new(-1, -1);
+    private readonly bool[] keysDown = new bool[KeyMap.All.Length];
+    private readonly HashSet<int> tapped = new();
+    private long keyPresses;
     private bool inBackground;
     private bool closed;
     private int drawCalls;
@@ -85,7 +88,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void PollInput(InputState input)
     {
-        PollInputEvents();
+        // No PollInputEvents here: EndDrawing already polls the devices once a frame. A second poll made the
+        // key edges of the first one vanish (raylib's "pressed" compares the last two polls), so a key that
+        // arrived while a frame was being drawn was never seen: the lost first arrow key under Xvfb.
         int w = GetScreenWidth(), h = GetScreenHeight();
         if (w != input.ScreenWidth || h != input.ScreenHeight) input.SetScreenSize(w, h);
 
@@ -99,12 +104,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         pointerDown = down;
         lastMouse = position;
 
-        foreach (var (key, raylibKey) in KeyMap.All)
-        {
-            if (IsKeyPressed(raylibKey)) input.InjectKeyDown(key);
-            if (IsKeyReleased(raylibKey)) input.InjectKeyUp(key);
-        }
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        ReadKeys(input);
 
         bool background = IsWindowMinimized() || !IsWindowFocused();
         if (background != inBackground && world != null)
@@ -112,6 +112,37 @@ public sealed class RaylibBackend : IBackend, IDisposable
             inBackground = background;
             world.Pause(background);
         }
+    }
+
+    /// <summary>
+    /// Key edges from the keys' state against what was passed on last frame, plus raylib's queue of presses
+    /// for a key pressed and lifted again between two polls (a quick tap), which the state alone never shows.
+    /// </summary>
+    private void ReadKeys(InputState input)
+    {
+        tapped.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) tapped.Add(k);
+        for (int i = 0; i < KeyMap.All.Length; i++)
+        {
+            var (key, raylibKey) = KeyMap.All[i];
+            bool down = IsKeyDown(raylibKey);
+            bool tap = tapped.Contains((int)raylibKey);
+            // Lifted, or lifted and pressed again since the last look.
+            if (keysDown[i] && (!down || tap)) input.InjectKeyUp(key);
+            if (down && (!keysDown[i] || tap))
+            {
+                input.InjectKeyDown(key);
+                keyPresses++;
+            }
+            else if (!down && tap)
+            {
+                input.InjectKeyDown(key);
+                input.InjectKeyUp(key);
+                keyPresses++;
+            }
+            keysDown[i] = down;
+        }
+        if (tapped.Contains((int)KeyboardKey.F11)) ToggleBorderlessWindowed();
     }
 
     public void Render(World target)
@@ -168,6 +199,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void AddReportFields(Action<string, object?> add)
     {
+        add("keyPresses", keyPresses);
         if (frameTimes.Count > 0)
         {
             // The median and p95 are over the last frames kept (window), not the whole run.

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Puckway.Tests.Window;
+
+/// <summary>The real window on an X server of the test's own: real key events, and ended as a desktop ends it.</summary>
+public class WindowInputTests
+{
+    private sealed record Run(int ExitCode, string Error, JsonElement Report, string DataFolder);
+
+    /// <summary>Starts the game on <paramref name="display"/>, lets <paramref name="act"/> work on its window, and waits for it to end.</summary>
+    private static async Task<Run> Play(PrivateDisplay display, Action<ulong, Process> act)
+    {
+        var dir = GameProcess.TempFolder();
+        var report = Path.Combine(dir, "report.json");
+        var data = Path.Combine(dir, "data");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Puckway.dll"), "--report", report, "--data-dir", data }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(psi)!;
+        var error = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var window = display.WaitForFocusedWindow(TimeSpan.FromSeconds(60));
+            act(window, game);
+            Assert.True(game.WaitForExit(60_000), "the game did not end");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        var stderr = await error;
+        Assert.True(File.Exists(report), $"no report (exit {game.ExitCode}): {stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return new Run(game.ExitCode, stderr, json.RootElement.Clone(), data);
+    }
+
+    private static void Signal(Process game, string name)
+    {
+        using var kill = Process.Start("kill", new[] { "-s", name, game.Id.ToString() })!;
+        kill.WaitForExit();
+    }
+
+    [WindowFact]
+    public async Task Every_key_typed_reaches_the_game_once_quick_taps_too_and_SIGTERM_still_saves_and_reports()
+    {
+        using var display = PrivateDisplay.Start();
+        var keys = new[] { PrivateDisplay.KeyUp, PrivateDisplay.KeyLeft, PrivateDisplay.KeyRight, PrivateDisplay.KeyDown };
+        var run = await Play(display, (_, game) =>
+        {
+            Thread.Sleep(500);
+            // Held a little, and pressed and lifted at once (both in one poll of the window), at every point of the frame.
+            for (int i = 0; i < 12; i++)
+            {
+                display.Tap(keys[i % keys.Length], i % 2 == 0 ? TimeSpan.FromMilliseconds(40) : TimeSpan.Zero);
+                Thread.Sleep(97);
+            }
+            Thread.Sleep(300);
+            Signal(game, "TERM");
+        });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Equal(12, run.Report.GetProperty("keyPresses").GetInt64());
+        Assert.True(run.Report.GetProperty("frames").GetInt64() > 0);
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, "prefs.json")), "the quit saved nothing");
+    }
+
+    [WindowFact]
+    public async Task Closing_the_window_ends_the_run_with_the_save_and_the_report()
+    {
+        using var display = PrivateDisplay.Start();
+        var run = await Play(display, (window, _) =>
+        {
+            Thread.Sleep(1500);
+            display.Close(window);
+        });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(run.Report.GetProperty("frames").GetInt64() > 0);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(run.DataFolder, "prefs.json")));
+        Assert.True(prefs.RootElement.TryGetProperty("user.dat", out _));
+    }
+}
