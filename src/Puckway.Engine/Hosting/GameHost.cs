@@ -125,15 +125,8 @@ public sealed class GameHost
     /// <summary>A finger drag from the screen centre across a fifth of the screen (width for left/right, height for front/back).</summary>
     public void Swipe(SwipeDirection direction)
     {
-        var input = World.Input;
-        var centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
-        var travel = direction switch
-        {
-            SwipeDirection.Left => new Vector2(-input.ScreenWidth / 5f, 0),
-            SwipeDirection.Right => new Vector2(input.ScreenWidth / 5f, 0),
-            SwipeDirection.Front => new Vector2(0, input.ScreenHeight / 5f),
-            _ => new Vector2(0, -input.ScreenHeight / 5f),
-        };
+        var centre = SwipeGesture.Start(World.Input);
+        var travel = SwipeGesture.Travel(World.Input, direction);
         Press(centre.X, centre.Y);
         Step();
         var half = centre + travel / 2;

@@ -64,14 +64,8 @@ public sealed class KeyboardSwipes : Component
 
     private void Begin(InputState input, SwipeDirection direction)
     {
-        centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
-        travel = direction switch
-        {
-            SwipeDirection.Right => new Vector2(input.ScreenWidth / 5f, 0),
-            SwipeDirection.Left => new Vector2(-input.ScreenWidth / 5f, 0),
-            SwipeDirection.Front => new Vector2(0, input.ScreenHeight / 5f),
-            _ => new Vector2(0, -input.ScreenHeight / 5f),
-        };
+        centre = SwipeGesture.Start(input);
+        travel = SwipeGesture.Travel(input, direction);
         input.InjectPress(centre.X, centre.Y);
         step = 0;
     }

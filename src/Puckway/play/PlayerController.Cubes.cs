@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;

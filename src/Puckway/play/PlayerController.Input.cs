@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Engine.Input;
 
 namespace Puckway.play;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.content.skins;
+using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Puckway.content;
 using Puckway.content.skins;
+using Puckway.content;
+using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;
 using Puckway.level;

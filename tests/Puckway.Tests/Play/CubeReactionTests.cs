@@ -1,6 +1,6 @@
 using System.Numerics;
+using Puckway.Engine.Input;
 using Puckway.level;
-using Puckway.play;
 using Puckway.shell;
 
 namespace Puckway.Tests.Play;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Input;
 using Puckway.level;
 using Puckway.play;
 using Puckway.shell;
-using SwipeDirection = Puckway.Engine.Hosting.SwipeDirection;
 
 namespace Puckway.Tests.Play;
 

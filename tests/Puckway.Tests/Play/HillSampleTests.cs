@@ -1,11 +1,11 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
 using Puckway.level;
 using Puckway.play;
-using HostSwipe = Puckway.Engine.Hosting.SwipeDirection;
 
 namespace Puckway.Tests.Play;
 
@@ -32,7 +32,7 @@ public class HillSampleTests
         public LevelManager Level => LevelManager.Find(Host.World)!;
 
         /// <summary>One swipe and the slide it starts, with the character's position in every frame.</summary>
-        public List<Vector3> Slide(HostSwipe direction)
+        public List<Vector3> Slide(SwipeDirection direction)
         {
             var samples = new List<Vector3>();
             Host.Swipe(direction);
@@ -108,12 +108,12 @@ public class HillSampleTests
         Assert.Equal(0, start.Y);
 
         // Up the near ramp, along the upper floor, to the top of the far ramp.
-        var up = hill.Slide(HostSwipe.Front);
+        var up = hill.Slide(SwipeDirection.Front);
         AssertOnUpperFloorAtTheFarRampsTop(hill);
         AssertHeights(up, hill.Up, 0, Upper, p => p.Z < hill.Up.Bottom);
 
         // Back down the near ramp to the start pattern's near wall, on the ground.
-        var back = hill.Slide(HostSwipe.Back);
+        var back = hill.Slide(SwipeDirection.Back);
         var home = hill.Player.Position;
         Assert.Equal((start.X, 0f), (home.X, home.Y));
         Assert.True(home.Z <= start.Z, $"ended at {home}");
@@ -123,9 +123,9 @@ public class HillSampleTests
         AssertHeights(back, hill.Up, Upper, 0, p => p.Z > hill.Up.Top);
 
         // Up again, then down the far ramp: the slide ends on the ground past the hill, not at the upper height.
-        hill.Slide(HostSwipe.Front);
+        hill.Slide(SwipeDirection.Front);
         AssertOnUpperFloorAtTheFarRampsTop(hill);
-        var down = hill.Slide(HostSwipe.Front);
+        var down = hill.Slide(SwipeDirection.Front);
         var end = hill.Player.Position;
         Assert.True(end.Z > hill.Down.Bottom + 0.4f, $"ended at {end}");
         Assert.Equal(0, end.Y);
@@ -148,12 +148,12 @@ public class HillSampleTests
         blocker.AddComponent<BoxCollider>().Size = new Vector3(1, 1.2f, 1);
         hill.Host.Step();
 
-        hill.Slide(HostSwipe.Front);
+        hill.Slide(SwipeDirection.Front);
         var partWay = hill.Player.Position;
         Assert.Equal(hill.Up.Top - 0.5f, partWay.Z);
         Assert.Equal(hill.Up.HeightAt(partWay.Z), partWay.Y, 3);
 
-        var back = hill.Slide(HostSwipe.Back);
+        var back = hill.Slide(SwipeDirection.Back);
         Assert.Equal(new Vector3(start.X, 0, hill.Player.Position.Z), hill.Player.Position);
         Assert.True(hill.Player.Position.Z < hill.Up.Bottom);
         Assert.False(hill.Player.isOnSlopePlatform);
@@ -163,7 +163,7 @@ public class HillSampleTests
         AssertHeights(back, hill.Up, 0, 0, _ => true);
 
         // The ramp works as before: the same swipe climbs to the same place.
-        hill.Slide(HostSwipe.Front);
+        hill.Slide(SwipeDirection.Front);
         Assert.Equal(partWay, hill.Player.Position);
     }
 

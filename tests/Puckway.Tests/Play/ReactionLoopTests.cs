@@ -1,8 +1,8 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
 using Puckway.play;
-using HostSwipe = Puckway.Engine.Hosting.SwipeDirection;
 
 namespace Puckway.Tests.Play;
 
@@ -46,7 +46,7 @@ public class ReactionLoopTests
         var loopPattern = host.World.Find("Pattern_Loop")!.Transform.Position;
         Assert.True(player.canMove, what);
 
-        host.Swipe(HostSwipe.Front);
+        host.Swipe(SwipeDirection.Front);
         Assert.True(host.RunUntil(() => player.canMove, 600), $"{what}: input never came back");
         // Resting on the piece where the loop closed, at the middle of its cell, ready for the next swipe.
         host.StepFrames(5);
@@ -58,7 +58,7 @@ public class ReactionLoopTests
         Assert.Single(warnings, w => w.Contains("sends the character round a loop of pieces", StringComparison.Ordinal));
 
         // Input is the player's again: a swipe back leaves the loop.
-        host.Swipe(HostSwipe.Back);
+        host.Swipe(SwipeDirection.Back);
         Assert.True(host.RunUntil(() => player.canMove, 600));
         Assert.True(player.Position.Z < loopPattern.Z, $"{what}: still at {player.Position}");
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Puckway.content;
 using Puckway.content.skins;
+using Puckway.content;
+using Puckway.Engine.Input;
 using Puckway.Engine.Rendering;
 using Puckway.level;
-using Puckway.play;
 using Puckway.shell;
 
 namespace Puckway.Tests.Play;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Engine.Input;
 using Puckway.Engine.Scene;
 using Puckway.level;
 using Puckway.play;

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Puckway.Tests.Project;
 
 /// <summary>House rules that the compiler cannot see, checked over the source tree.</summary>
@@ -21,5 +23,27 @@ public class SourceRulesTests
             .Select(f => Path.GetRelativePath(root, f))
             .ToList();
         Assert.Empty(offenders);
+    }
+
+    private static IEnumerable<string> SourceFiles(string root) =>
+        Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
+
+    private static readonly Regex TypeDeclaration = new(@"^(?:(?:public|internal|private|protected|sealed|static|abstract|readonly|partial|file|unsafe)\s+)*(partial\s+)?(?:class|struct|record|interface|enum)\s+(?:struct\s+|class\s+)?(\w+)", RegexOptions.Multiline);
+
+    [Fact]
+    public void Every_type_name_is_declared_once_so_there_is_one_meaning_of_each()
+    {
+        // Two swipe direction enums in different orders once lived side by side; a name means one thing.
+        // Top-level types only (nested helper types are private to their owner).
+        var root = RepoRoot();
+        var declared = SourceFiles(root)
+            .SelectMany(f => TypeDeclaration.Matches(File.ReadAllText(f)).Where(m => !m.Value.Contains("partial ", StringComparison.Ordinal))
+                .Select(m => (Name: m.Groups[2].Value, File: Path.GetRelativePath(root, f))))
+            .GroupBy(d => d.Name)
+            .Where(g => g.Select(d => d.File).Distinct().Count() > 1)
+            .Select(g => $"{g.Key}: {string.Join(", ", g.Select(d => d.File).Distinct())}")
+            .ToList();
+        Assert.Empty(declared);
     }
 }
