@@ -38,16 +38,16 @@ public sealed partial class UiSystem
         }
         Walk();
         var hit = Hit(input.PointerPosition);
-        IsPointerOverUi = hit is not null;
-        var button = hit is null ? null : ButtonAbove(hit.SceneObject);
-        HoveredButton = button is not null && button.CanClick ? button : null;
+        IsPointerOverUi = hit != null;
+        var button = hit == null ? null : ButtonAbove(hit.SceneObject);
+        HoveredButton = button != null && button.CanClick ? button : null;
 
         if (input.PointerPressed) pressed = HoveredButton;
         if (input.PointerReleased)
         {
             var down = pressed;
             pressed = null;
-            if (down is not null && down == HoveredButton) down.RaiseClick();
+            if (down != null && down == HoveredButton) down.RaiseClick();
         }
         else if (!input.PointerHeld)
         {
