@@ -213,6 +213,7 @@ public sealed class World
     // --- objects ---
 
     /// <summary>Creates a live, empty object under <paramref name="parent"/>, or as a root of the active scene (or of the scene being built).</summary>
+    [LiveOrNull]
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         if (parent != null) return parent.SceneObject.CreateChild(name);
@@ -227,6 +228,7 @@ public sealed class World
     /// Builds <paramref name="template"/> under <paramref name="parent"/> (or as a root of the active scene),
     /// keeping the template's local placement, then creates and enables the whole tree.
     /// </summary>
+    [LiveOrNull]
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
         var root = new SceneObject(this, template.Name, live: false);
@@ -283,6 +285,7 @@ public sealed class World
     // --- finds ---
 
     /// <summary>The first component of type T (in creation order) on an active object of a loaded scene.</summary>
+    [LiveOrNull]
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive)
@@ -316,6 +319,7 @@ public sealed class World
     }
 
     /// <summary>The first active object with this tag, searching the loaded scenes' roots in order, depth-first.</summary>
+    [LiveOrNull]
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in AllRoots())
@@ -334,6 +338,7 @@ public sealed class World
     }
 
     /// <summary>The first active object with this name anywhere in the loaded scenes (depth-first).</summary>
+    [LiveOrNull]
     public SceneObject? Find(string name)
     {
         foreach (var root in AllRoots())

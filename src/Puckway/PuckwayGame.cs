@@ -1,5 +1,6 @@
 using Puckway.content;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Scene;
 using Puckway.profile;
 using Puckway.shell;
 
@@ -28,9 +29,9 @@ public sealed class PuckwayGame : IGame
         if (Level is { } number) LevelScene.PlayLevel(world, number);
         if (LevelTest != null && level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         play.PlayerRunReport.Register(host);
-        host.AddReportField("profile", () => Profile.Peek(world)?.GetReport());
+        host.AddReportField("profile", () => Profile.Peek(world).Alive()?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
-        host.AddReportField("events", () => (EventManager.Peek(world)?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
+        host.AddReportField("events", () => (EventManager.Peek(world).Alive()?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
         world.Scenes.LoadScene(BootScene);
     }
 }

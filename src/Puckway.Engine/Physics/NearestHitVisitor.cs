@@ -28,7 +28,7 @@ internal struct NearestHitVisitor : IRayCellVisitor
     public bool Visit(List<Collider> cell, float enterDistance)
     {
         // Strictly beyond: a collider in the next cell may tie at exactly this distance and be older.
-        if (Best is not null && BestDistance < enterDistance) return false;
+        if (Best != null && BestDistance < enterDistance) return false;
         for (int i = 0; i < cell.Count; i++) Test(cell[i]);
         return true;
     }
@@ -39,7 +39,7 @@ internal struct NearestHitVisitor : IRayCellVisitor
         c.QueryStamp = stamp;
         if ((mask & c.LayerBit) == 0) return;
         if (!c.Shape.Raycast(origin, dir, maxDistance, out float d, out var normal)) return;
-        if (Best is not null && (d > BestDistance || (d == BestDistance && c.CreationOrder > Best.CreationOrder))) return;
+        if (Best != null && (d > BestDistance || (d == BestDistance && c.CreationOrder > Best.CreationOrder))) return;
         Best = c;
         BestDistance = d;
         BestNormal = normal;

@@ -42,7 +42,8 @@ public sealed class PhysicsWorld
         var visitor = new NearestHitVisitor(origin, direction, maxDistance, mask.Value, NextStamp());
         for (int i = 0; i < grid.Large.Count; i++) visitor.Test(grid.Large[i]);
         grid.WalkRay(origin, direction, maxDistance, ref visitor);
-        if (visitor.Best is not { } best) return false;
+        var best = visitor.Best;
+        if (best == null) return false;
         hit = new RaycastHit(origin + direction * visitor.BestDistance, visitor.BestDistance, visitor.BestNormal, best);
         return true;
     }

@@ -49,9 +49,10 @@ public sealed class RenderFrame
         Projection = camera.ProjectionMatrix;
         ClearColor = camera.ClearColor;
         var sun = world.Sun;
-        LightDirection = sun?.Direction ?? Vector3.Zero;
-        LightColor = sun?.Color ?? Color.Black;
-        LightIntensity = sun?.Intensity ?? 0f;
+        bool lit = sun != null;
+        LightDirection = lit ? sun!.Direction : Vector3.Zero;
+        LightColor = lit ? sun!.Color : Color.Black;
+        LightIntensity = lit ? sun!.Intensity : 0f;
         AmbientColor = world.AmbientColor;
         spareGroups.AddRange(groups);
         groups.Clear();

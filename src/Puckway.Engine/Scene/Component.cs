@@ -16,7 +16,8 @@ public abstract class Component : EngineObject
 
     internal SceneObject? SceneObjectOrNull => sceneObject;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The owner stays readable after both die (a handler may still ask for its name): a reference test.
+    public SceneObject SceneObject => !ReferenceEquals(sceneObject, null) ? sceneObject : throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => SceneObject.Transform;
     public World World => SceneObject.World;
     public string Name => SceneObject.Name;
@@ -65,11 +66,16 @@ public abstract class Component : EngineObject
 
     // --- conveniences that read like the game's sentences ---
 
+    [LiveOrNull]
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    [LiveOrNull]
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    [LiveOrNull]
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    [LiveOrNull]
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
+    [LiveOrNull]
     public SceneObject Instantiate(Template template, Transform? parent = null) => World.Instantiate(template, parent);
     public void Destroy(SceneObject target, float delay = 0f) => World.Destroy(target, delay);
 
@@ -88,5 +94,5 @@ public abstract class Component : EngineObject
     public bool IsInvoking() => DelayedCalls is { Count: > 0 };
     public void CancelInvoke() => World.Scheduler.CancelDelayedCalls(this);
 
-    public override string ToString() => $"{GetType().Name}({sceneObject?.Name})";
+    public override string ToString() => $"{GetType().Name}({(ReferenceEquals(sceneObject, null) ? "" : sceneObject.Name)})";
 }

@@ -3,7 +3,9 @@ namespace Puckway.Engine.Scene;
 /// <summary>
 /// Base of everything that lives in the world and can be destroyed. A destroyed object compares equal to
 /// null, so game code can keep holding a reference and simply ask <c>obj != null</c> before using it.
-/// Use <c>is null</c> when you need the plain reference test.
+/// The other null tests of C# (<c>?.</c>, <c>??</c>, <c>is null</c>, <c>is { } x</c>) see only the reference
+/// and would let a dead object through; the build rejects them on engine objects, except on the result of
+/// a <see cref="LiveOrNullAttribute"/> lookup. <c>ReferenceEquals(obj, null)</c> is the plain reference test.
 /// </summary>
 public abstract class EngineObject
 {
@@ -11,8 +13,8 @@ public abstract class EngineObject
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        bool aNone = a is null || a.IsDestroyed;
-        bool bNone = b is null || b.IsDestroyed;
+        bool aNone = ReferenceEquals(a, null) || a.IsDestroyed;
+        bool bNone = ReferenceEquals(b, null) || b.IsDestroyed;
         if (aNone || bNone) return aNone && bNone;
         return ReferenceEquals(a, b);
     }

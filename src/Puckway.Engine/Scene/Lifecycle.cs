@@ -245,7 +245,9 @@ public sealed class Lifecycle
         if (c.IsDestroyed) return;
         DisableIfRunning(c, stopRoutines: true);
         FinishComponent(c);
-        c.SceneObjectOrNull?.RemoveComponent(c);
+        // Also from an owner destroyed with its parent: a reference test.
+        var owner = c.SceneObjectOrNull;
+        if (!ReferenceEquals(owner, null)) owner.RemoveComponent(c);
     }
 
     private void FinishComponent(Component c)
@@ -290,7 +292,7 @@ public sealed class Lifecycle
     private void LogFailure(Component? c, string what, Exception e) =>
         world.Log.Error(c == null
             ? $"{what} failed: {e}"
-            : $"{c.GetType().Name}.{what} on '{c.SceneObjectOrNull?.Name}' failed: {e}");
+            : $"{c.GetType().Name}.{what} on '{(ReferenceEquals(c.SceneObjectOrNull, null) ? "" : c.SceneObjectOrNull.Name)}' failed: {e}");
 }
 
 /// <summary>What happens when a component callback throws: logged as an error (the game goes on) or rethrown (tests).</summary>

@@ -113,6 +113,7 @@ public sealed class SceneObject : EngineObject
     /// Adds a component. On a live object it is created at once (and enabled when the object is active), and
     /// starts before its first update; on an object under construction it waits for the whole tree.
     /// </summary>
+    [LiveOrNull]
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -121,6 +122,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Adds a component whose fields are set by <paramref name="configure"/> before it is created.</summary>
+    [LiveOrNull]
     public T AddComponent<T>(Action<T> configure) where T : Component, new()
     {
         var component = new T();
@@ -145,6 +147,7 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    [LiveOrNull]
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -167,6 +170,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>First component of type T on this object or below it, depth-first, skipping inactive objects unless asked.</summary>
+    [LiveOrNull]
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
@@ -209,6 +213,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>First component of type T on this object or one of its ancestors.</summary>
+    [LiveOrNull]
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)

@@ -24,6 +24,7 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public string Name => SceneObject.Name;
+    [LiveOrNull]
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -145,6 +146,7 @@ public sealed class Transform
     }
 
     /// <summary>The direct child with this name, or null.</summary>
+    [LiveOrNull]
     public Transform? Find(string childName)
     {
         foreach (var child in children)
@@ -153,6 +155,7 @@ public sealed class Transform
     }
 
     /// <summary>Depth-first search of the whole subtree (children in order, each child before its own subtree).</summary>
+    [LiveOrNull]
     public Transform? FindDeep(string name)
     {
         foreach (var child in children)

@@ -35,7 +35,7 @@ public sealed class Scheduler
         var routine = new Routine(owner, body);
         if (owner != null) (owner.Routines ??= new List<Routine>()).Add(routine);
         if (routine.Advance(time)) routines.Add(routine);
-        else owner?.Routines?.Remove(routine);
+        else if (owner != null) owner.Routines?.Remove(routine);
         return routine;
     }
 
@@ -87,7 +87,7 @@ public sealed class Scheduler
             if (!r.IsRunning || !r.IsDue(time)) continue;
             if (!lifecycle.Guard(r.Owner, "routine", (r, time), static s => s.r.Advance(s.time)))
                 r.Stop();
-            if (!r.IsRunning) r.Owner?.Routines?.Remove(r);
+            if (!r.IsRunning && r.Owner != null) r.Owner.Routines?.Remove(r);
         }
         routines.RemoveAll(static r => !r.IsRunning);
     }
@@ -111,7 +111,7 @@ public sealed class Scheduler
         {
             calls.RemoveAll(static c => c.IsCancelled || c.IsDone);
             foreach (var c in due)
-                if ((c.IsCancelled || c.IsDone) && c.Owner?.DelayedCalls is { } owned) owned.Remove(c);
+                if ((c.IsCancelled || c.IsDone) && c.Owner != null) c.Owner.DelayedCalls?.Remove(c);
         }
     }
 }

@@ -27,9 +27,9 @@ public sealed class Button : Component
         get => targetGraphic;
         set
         {
-            if (targetGraphic is not null && targetGraphic.TintingButton == this) targetGraphic.TintingButton = null;
+            if (targetGraphic != null && targetGraphic.TintingButton == this) targetGraphic.TintingButton = null;
             targetGraphic = value;
-            if (value is not null) value.TintingButton = this;
+            if (value != null) value.TintingButton = this;
         }
     }
 
@@ -58,8 +58,13 @@ public sealed class Button : Component
     internal bool CanClick => Interactable && InteractableInHierarchy && IsActiveAndEnabled;
 
     // The image may be added after the button on a live object, so look again when the button starts.
-    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Image>();
-    protected internal override void OnStart() => TargetGraphic ??= GetComponent<Image>();
+    protected internal override void OnCreate() => FindTargetGraphic();
+    protected internal override void OnStart() => FindTargetGraphic();
+
+    private void FindTargetGraphic()
+    {
+        if (TargetGraphic == null) TargetGraphic = GetComponent<Image>();
+    }
 
     /// <summary>Runs the click handlers in order; one that throws is logged and the rest still run.</summary>
     internal void RaiseClick()

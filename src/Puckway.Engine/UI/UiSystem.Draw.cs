@@ -26,7 +26,8 @@ public sealed partial class UiSystem
             var rect = UiRect.FromCenter(centre, size);
             float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             var g = node.Graphic;
-            var tint = g.TintingButton is { } button && button.TargetGraphic == g ? button.Tint : Vector4.One;
+            var button = g.TintingButton;
+            var tint = button != null && button.TargetGraphic == g ? button.Tint : Vector4.One;
             var color = g.Color * tint * new Vector4(1f, 1f, 1f, node.Alpha);
             var command = new UiDrawCommand
             {

@@ -25,10 +25,10 @@ public sealed partial class UiSystem
     /// The UI has the pointer this frame and the game below must not read it: a blocking canvas is up, or the
     /// press still held (or lifted this frame) went down on a widget. A drag that began on the UI stays the UI's.
     /// </summary>
-    public bool PointerOwnedByUi => InputBlocker is not null || pressTakenByUi;
+    public bool PointerOwnedByUi => InputBlocker != null || pressTakenByUi;
 
     /// <summary>The keys belong to the UI this frame: a blocking canvas is up, so gameplay keys do nothing.</summary>
-    public bool KeysOwnedByUi => InputBlocker is not null;
+    public bool KeysOwnedByUi => InputBlocker != null;
 
     /// <summary>
     /// The top-most widget under a screen point that takes the pointer: the last one drawn among raycast
@@ -57,9 +57,9 @@ public sealed partial class UiSystem
             Walk();
             InputBlocker = blockerIndex >= 0 ? ordered[blockerIndex] : null;
             var hit = Hit(input.PointerPosition);
-            IsPointerOverUi = hit is not null || InputBlocker is not null;
-            var button = hit is null ? null : ButtonAbove(hit.SceneObject);
-            HoveredButton = button is not null && button.CanClick ? button : null;
+            IsPointerOverUi = hit != null || InputBlocker != null;
+            var button = hit == null ? null : ButtonAbove(hit.SceneObject);
+            HoveredButton = button != null && button.CanClick ? button : null;
         }
 
         if (input.PointerPressed)
@@ -71,7 +71,7 @@ public sealed partial class UiSystem
         {
             var down = pressed;
             pressed = null;
-            if (down is not null && down == HoveredButton) down.RaiseClick();
+            if (down != null && down == HoveredButton) down.RaiseClick();
         }
         else if (!input.PointerHeld)
         {
@@ -136,9 +136,9 @@ public sealed partial class UiSystem
             return false;
         }
         var hit = Hit(centre);
-        if (hit is null || ButtonAbove(hit.SceneObject) != node.Button)
+        if (hit == null || ButtonAbove(hit.SceneObject) != node.Button)
         {
-            problem = hit is null
+            problem = hit == null
                 ? $"button {LogText.Quote(objectName)} has nothing that takes the pointer at its centre"
                 : $"button {LogText.Quote(objectName)} is covered by {LogText.Quote(hit.SceneObject.Name)} of {LogText.Quote(RootName(hit.SceneObject))} on top";
             return false;

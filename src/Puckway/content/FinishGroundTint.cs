@@ -14,7 +14,7 @@ public sealed class FinishGroundTint : Component
         if (GetComponent<LightUp_Ground>() is not { } ground) return;
         foreach (var cube in new[] { ground.cubeGround1, ground.cubeGround2 })
         {
-            if (cube?.GetComponent<MeshRenderer>() is { } renderer && renderer.Material is { } material)
+            if (cube.Alive()?.GetComponent<MeshRenderer>() is { } renderer && renderer.Material is { } material)
                 material.Color = Color.Lerp(material.Color, ground.colorToAssign, strength);
         }
     }

@@ -86,7 +86,7 @@ public static class LevelScene
         cam.ClearColor = Color.FromHex("#9ED8F0");
         player.cameraController = camera.AddComponent<CameraController>(c => c.playerController = player);
 
-        holder ??= world.CreateObject(ManagerHolderName).AddComponent<MangerContains>();
+        if (holder == null) holder = world.CreateObject(ManagerHolderName).AddComponent<MangerContains>();
         var manager = holder.SceneObject.AddComponent<LevelManager>(m =>
         {
             holder.levelManager = m;

@@ -13,7 +13,7 @@ public sealed class Arrow : Component
     protected override void OnEnable() =>
         anim = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponent<AnimationPlayer>() : null;
 
-    public void PlayAnim() => anim?.Play();
+    public void PlayAnim() => anim.Alive()?.Play();
     public void SetPlaying(bool playing) => isPlaying = playing;
     public bool IsPlaying() => isPlaying;
 }

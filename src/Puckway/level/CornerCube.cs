@@ -14,7 +14,7 @@ public sealed class CornerCube : Component
 
     protected override void OnEnable() => anim = GetComponent<AnimationPlayer>();
 
-    public void PlayAnim() => anim?.Play();
+    public void PlayAnim() => anim.Alive()?.Play();
     public void SetPlaying(bool playing) => isPlaying = playing;
     public bool IsPlaying() => isPlaying;
     public bool GetNoSound() => noSound;

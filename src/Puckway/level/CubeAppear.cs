@@ -54,5 +54,5 @@ public sealed class CubeAppear : Component
 
     public bool IsPlaying() => isPlaying;
 
-    public void PlaySound() => audioSource?.Play();
+    public void PlaySound() => audioSource.Alive()?.Play();
 }

@@ -54,6 +54,7 @@ public sealed class LevelManager : Component
     public string? levelPathOverride;
 
     /// <summary>The level manager of the loaded scene's manager holder, or the one found last time.</summary>
+    [LiveOrNull]
     public static LevelManager? Find(World world) => MangerContains.Lookup(world, h => h.levelManager as LevelManager);
 
     /// <summary>"level007" for level 7; level numbers cycle through <paramref name="count"/> templates.</summary>
@@ -230,7 +231,7 @@ public sealed class LevelManager : Component
     public static void MoveToFinishLine(World world)
     {
         var manager = Find(world);
-        if (manager?.playerController != null) manager.playerController.PlacePlayer(manager.GetTestEndPos());
+        if (manager != null && manager.playerController != null) manager.playerController.PlacePlayer(manager.GetTestEndPos());
     }
 
     /// <summary>Rescues a character that fell into a void (for testers; the level HUD rescues through the event bus).</summary>

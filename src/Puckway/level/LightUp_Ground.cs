@@ -24,14 +24,14 @@ public sealed class LightUp_Ground : Component
     {
         if (!other.CompareTag(LevelTags.Player)) return;
         SetColorToAssign(colorToAssign);
-        if (ReadMultiplier(MultipText?.Content) is { } multiplier && Profile.In(World) is { } profile) profile.ScoreMulit = multiplier;
+        if (ReadMultiplier(MultipText.Alive()?.Content) is { } multiplier && Profile.In(World) is { } profile) profile.ScoreMulit = multiplier;
     }
 
     public void SetColorToAssign(Color color)
     {
         foreach (var ground in new[] { cubeGround1, cubeGround2 })
         {
-            if (ground?.GetComponent<MeshRenderer>() is { } renderer && renderer.Material is { } material) material.Color = color;
+            if (ground.Alive()?.GetComponent<MeshRenderer>() is { } renderer && renderer.Material is { } material) material.Color = color;
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class PuckPlacer : Component
 
     private void CollectionAllBottomCoords()
     {
-        var gridBase = ldPattern?.gridBase;
+        var gridBase = ldPattern.Alive()?.gridBase;
         if (IsStart || gridBase == null) return;
 
         foreach (var child in gridBase.Transform.Children)
@@ -110,7 +110,7 @@ public sealed class PuckPlacer : Component
         Transform? down = null, up = null;
         foreach (var part in slope.Children)
         {
-            if (part.SceneObject.CompareTag(LevelTags.Slope)) manager?.allSlopes.Add(part.SceneObject);
+            if (part.SceneObject.CompareTag(LevelTags.Slope)) manager.Alive()?.allSlopes.Add(part.SceneObject);
             if (down == null && part.Name == LevelTags.SlopeDown) down = part;
             if (up == null && part.Name == LevelTags.SlopeUpMarker) up = part;
         }
@@ -145,7 +145,7 @@ public sealed class PuckPlacer : Component
 
     private void CollectionAllWallCoords()
     {
-        var wallsRoot = ldPattern?.wallsRoot;
+        var wallsRoot = ldPattern.Alive()?.wallsRoot;
         if (wallsRoot == null) return;
         foreach (var child in wallsRoot.Transform.Children)
         {
@@ -160,7 +160,7 @@ public sealed class PuckPlacer : Component
             var marker = LevelManager.FindChild(Transform, LevelTags.PlayerStartPos);
             if (marker != null) SetFlag(marker, 0);
         }
-        var bricks = ldPattern?.groundBricksRoot;
+        var bricks = ldPattern.Alive()?.groundBricksRoot;
         if (bricks == null) return;
         foreach (var child in bricks.Transform.Children.ToList())
         {

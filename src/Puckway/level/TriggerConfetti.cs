@@ -14,8 +14,8 @@ public sealed class TriggerConfetti : Component
     protected override void OnContactEnter(Collider other)
     {
         if (!other.CompareTag(LevelTags.Player)) return;
-        confetti1?.SetActive(true);
-        confetti2?.SetActive(true);
+        confetti1.Alive()?.SetActive(true);
+        confetti2.Alive()?.SetActive(true);
         if (GetComponent<AudioSource>() is { } source && UserSettings.In(World) is { SoundOn: true }) source.Play();
     }
 }

@@ -79,7 +79,7 @@ public sealed partial class PlayerController
 
     public void MoveTo(Vector3 target)
     {
-        playerTiltAnimator?.Play(CharacterStates.Idle);
+        playerTiltAnimator.Alive()?.Play(CharacterStates.Idle);
         var p = Transform.Position;
         if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)) < 0.5f)
         {

@@ -48,7 +48,7 @@ public sealed partial class PlayerController
     {
         if (platformsParent == null || platformsParent.ChildCount == 0) return 0;
         var renderer = platformsParent.GetChild(0).SceneObject.GetComponentInChildren<MeshRenderer>();
-        return renderer?.Bounds.Size.Y ?? 0;
+        return renderer.Alive()?.Bounds.Size.Y ?? 0;
     }
 
     public void CollectPlatform(SceneObject platform)

@@ -58,13 +58,14 @@ public sealed partial class PlayerController : Component, IPlayerHost
     private Body? body;
 
     /// <summary>The level manager of the loaded scenes, for its templates, slopes and test switches.</summary>
+    [LiveOrNull]
     private LevelManager? Level => LevelManager.Find(World);
 
     protected override void OnCreate()
     {
         GroundMat = World.Resources.Load<Material>(GroundMaterialPath);
         body = GetComponent<Body>();
-        platformCollectedSound ??= GetComponent<AudioSource>();
+        if (platformCollectedSound == null) platformCollectedSound = GetComponent<AudioSource>();
         collectedAudioClip ??= World.Resources.Load<AudioClip>(SoundKeys.PathOf(SoundKeys.PuckCollect));
         dropedAudioClip ??= World.Resources.Load<AudioClip>(SoundKeys.PathOf(SoundKeys.PuckDrop));
     }
@@ -133,12 +134,12 @@ public sealed partial class PlayerController : Component, IPlayerHost
     {
         Transform.Position = position;
         // A placement is a jump, not a path: contacts must not sweep across the level to get here.
-        body?.ForgetPath();
+        body.Alive()?.ForgetPath();
     }
 
     public void SetPlayerState(PlayerState state) => playerState = state;
 
-    public void SetPlayerAnim(string stateName) => playerAnimator?.Play(stateName);
+    public void SetPlayerAnim(string stateName) => playerAnimator.Alive()?.Play(stateName);
 
     public PlayerReport GetReport()
     {

@@ -6,6 +6,7 @@ namespace Puckway.shell;
 public static class CommonTools
 {
     /// <summary>The first root object of the active scene with exactly this name, in root order, or none.</summary>
+    [LiveOrNull]
     public static SceneObject? FindSceneRoot(World world, string name)
     {
         foreach (var root in world.ActiveScene.RootObjects)
@@ -13,5 +14,6 @@ public static class CommonTools
         return null;
     }
 
+    [LiveOrNull]
     public static SceneObject? FindSceneRoot(string name) => World.Ambient(nameof(FindSceneRoot)) is { } world ? FindSceneRoot(world, name) : null;
 }

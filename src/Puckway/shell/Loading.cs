@@ -54,7 +54,7 @@ public sealed class Loading : Singleton<Loading>
     {
         initProgress();
         Sceneid = sceneid;
-        loadingPage?.SetActive(true);
+        loadingPage.Alive()?.SetActive(true);
         startLoading = true;
         Invoke(LoadBegin, 0.2f);
     }
@@ -65,7 +65,7 @@ public sealed class Loading : Singleton<Loading>
         operation = World.Scenes.LoadSceneAsync(Sceneid, LoadSceneMode.Single);
     }
 
-    public void LoadEnd() => loadingPage?.SetActive(false);
+    public void LoadEnd() => loadingPage.Alive()?.SetActive(false);
 
     protected override void OnUpdate()
     {

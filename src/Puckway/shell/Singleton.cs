@@ -20,8 +20,10 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>The instance of T in the current world, made if no scene holds one; none after shutdown.</summary>
+    [LiveOrNull]
     public static T? Instance => World.Ambient(typeof(T).Name) is { } world ? In(world) : null;
 
+    [LiveOrNull]
     public static T? In(World world)
     {
         var state = world.Local<State>();

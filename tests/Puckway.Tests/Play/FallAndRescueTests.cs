@@ -30,7 +30,7 @@ public class FallAndRescueTests
         var file = Path.Combine(data.FullName, "gap.txt");
         File.WriteAllText(file, text);
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = file });
-        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.Peek(host.World) is not { startLoading: true }, 600));
+        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { canMove: true } && !Loading.In(host.World)!.startLoading, 600));
         host.StepFrames(30);
         return host;
     }

@@ -252,7 +252,7 @@ public class ProfileOperationTests
 
         public int GetMaxAnimalCountInHabitat(AnimalType animalType, int habitatLevel) => HabitatCapacity.Max(animalType, habitatLevel);
 
-        public Component? UpgradeEventSender => walker ??= SceneObject.AddComponent<Walker>();
+        public Component? UpgradeEventSender => walker != null ? walker : walker = SceneObject.AddComponent<Walker>();
     }
 
     private sealed class Walker : Component;

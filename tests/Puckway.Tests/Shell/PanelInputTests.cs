@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Engine.Scene;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Scenes;
@@ -21,7 +22,7 @@ public class PanelInputTests
     private static GameHost AtTheLevel()
     {
         var host = Boot();
-        Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == SceneNames.Start && Loading.Instance?.loadingPage?.ActiveSelf == false, 300));
+        Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == SceneNames.Start && Loading.Instance?.loadingPage.Alive()?.ActiveSelf == false, 300));
         return host;
     }
 

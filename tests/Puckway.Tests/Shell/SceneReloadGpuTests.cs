@@ -1,3 +1,4 @@
+using Puckway.Engine.Scene;
 using Puckway.Engine;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
@@ -83,5 +84,5 @@ public sealed class SceneReloadGpuTests : IDisposable
         Assert.All(characterMeshes, meshes => Assert.Equal(characterMeshes[0], meshes));
     }
 
-    private static bool OverlayGone(GameHost host) => Loading.In(host.World)?.loadingPage?.ActiveSelf != true;
+    private static bool OverlayGone(GameHost host) => Loading.In(host.World)?.loadingPage.Alive()?.ActiveSelf != true;
 }

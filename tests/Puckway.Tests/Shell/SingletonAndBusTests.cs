@@ -37,7 +37,7 @@ public class SingletonAndBusTests
     private sealed class Calls
     {
         public readonly List<string> Log = new();
-        public OnEvent Named(string name) => (e, sender, param) => Log.Add($"{name}:{e}:{sender?.Name}:{param}");
+        public OnEvent Named(string name) => (e, sender, param) => Log.Add($"{name}:{e}:{(sender != null ? sender.Name : "")}:{param}");
     }
 
     [Fact]

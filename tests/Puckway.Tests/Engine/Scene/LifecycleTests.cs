@@ -178,7 +178,7 @@ public class LifecycleTests
             "o1.Disable", "o1.Destroy", "o2.Disable", "o2.Destroy",
         }, trace);
         Assert.True(objects[1] == null);
-        Assert.False(objects[1] is null);
+        Assert.False(ReferenceEquals(objects[1], null));
         Assert.Null(world.Find("O2"));
         Assert.NotNull(world.Find("O3"));
     }

@@ -28,7 +28,7 @@ internal sealed class UiFixture
     /// <summary>An object pinned at a point anchor of its parent (default: the canvas), pivot at its centre.</summary>
     public RectTransform Rect(string name, Vector2 size, Vector2 position = default, Vector2? anchor = null, SceneObject? parent = null)
     {
-        var obj = World.CreateObject(name, (parent ?? Canvas.SceneObject).Transform);
+        var obj = World.CreateObject(name, (parent != null ? parent : Canvas.SceneObject).Transform);
         var rt = obj.AddComponent<RectTransform>();
         rt.SetPoint(anchor ?? new Vector2(0.5f, 0.5f), size, position);
         return rt;
