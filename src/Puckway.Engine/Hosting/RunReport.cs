@@ -11,7 +11,7 @@ namespace Puckway.Engine.Hosting;
 /// </summary>
 internal sealed class RunReport
 {
-    private static readonly string[] Reserved = { "frames", "scene", "scenes", "log" };
+    private static readonly string[] Reserved = { "frames", "scene", "scenes", "buttons", "log" };
 
     private readonly GameHost host;
     private readonly List<string> names = new();
@@ -45,6 +45,7 @@ internal sealed class RunReport
             ["frames"] = world.Time.FrameCount,
             ["scene"] = world.ActiveScene.Name,
             ["scenes"] = new JsonArray(world.LoadedScenes.Select(s => (JsonNode?)JsonValue.Create(s.Name)).ToArray()),
+            ["buttons"] = new JsonArray(world.Ui.ClickableButtonNames().Select(n => (JsonNode?)JsonValue.Create(n)).ToArray()),
         };
         for (int i = 0; i < names.Count; i++) root[names[i]] = Read(names[i], providers[i]);
         host.Backend.AddReportFields((name, value) => root[name] = Serialize(value));

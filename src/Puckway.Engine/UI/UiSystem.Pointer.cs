@@ -110,6 +110,19 @@ public sealed partial class UiSystem
         return true;
     }
 
+    /// <summary>The names of the buttons a click would reach now, top-most first, each once.</summary>
+    public List<string> ClickableButtonNames()
+    {
+        Walk();
+        var names = new List<string>();
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var name = buttons[i].Button.Name;
+            if (!names.Contains(name) && Locate(name, out _, out _)) names.Add(name);
+        }
+        return names;
+    }
+
     private UiButtonNode? Candidate(string objectName)
     {
         for (int i = buttons.Count - 1; i >= 0; i--)
