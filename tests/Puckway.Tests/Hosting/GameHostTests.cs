@@ -135,7 +135,7 @@ public sealed class GameHostTests : IDisposable
 
         using var doc = JsonDocument.Parse(host.BuildReport());
         var root = doc.RootElement;
-        Assert.Equal(new[] { "frames", "scene", "scenes", "player", "log" }, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "frames", "scene", "scenes", "buttons", "player", "log" }, root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(2, root.GetProperty("frames").GetInt64());
         Assert.Equal("Boot", root.GetProperty("scene").GetString());
         Assert.Equal("Idle", root.GetProperty("player").GetProperty("state").GetString());
