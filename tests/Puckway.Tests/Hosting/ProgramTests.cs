@@ -32,7 +32,10 @@ public sealed class ProgramTests : IDisposable
         var report = PathOf("r.json");
         var (code, err) = Run("--headless", "--frames", "60", "--report", report);
 
-        Assert.Equal((0, ""), (code, err));
+        Assert.Equal(0, code);
+        // The log echoes to standard error; a clean run has nothing to warn about.
+        Assert.DoesNotContain(" WARNING ", err);
+        Assert.DoesNotContain(" ERROR ", err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(60, doc.RootElement.GetProperty("frames").GetInt64());
         Assert.Equal("Start", doc.RootElement.GetProperty("scene").GetString());

@@ -1,0 +1,24 @@
+using Puckway.Engine.Hosting;
+
+namespace Puckway.Ads;
+
+/// <summary>
+/// Lets input scripts wait for the rewarded video: <c>until ad=showing N</c> (a video covers the screen),
+/// <c>until ad=finished N</c> (its countdown is over and its Close button is up) and <c>until ad=none N</c>.
+/// </summary>
+public static class AdScriptCondition
+{
+    public const string Key = "ad";
+
+    public static void Register(GameHost host) => host.AddCondition(Key, value =>
+    {
+        var overlay = (AdsServices.Of(host.World).Sdk as SimulatedMediationSdk)?.Showing;
+        return value switch
+        {
+            "showing" => overlay != null,
+            "finished" => overlay is { Finished: true },
+            "none" => overlay == null,
+            _ => false,
+        };
+    });
+}
