@@ -42,6 +42,7 @@ public sealed class RewardedVideoOverlay : Component
     private Action? clicked;
     private Action<bool>? closedAction;
 
+    private RectTransform scrim = null!;
     private SceneObject card = null!;
     private Text countdown = null!;
     private Text smallPrint = null!;
@@ -77,7 +78,7 @@ public sealed class RewardedVideoOverlay : Component
         var canvas = UiKit.Canvas(root, "Canvas", SortOrder);
         // The dimmed page catches every press that misses the card, so nothing of the screens below is hit.
         var page = canvas.CreateChild("Scrim");
-        page.AddComponent<RectTransform>().StretchToParent();
+        scrim = page.AddComponent<RectTransform>();
         page.AddComponent<Image>().Color = Scrim;
 
         card = UiKit.Widget(canvas, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1480), Vector2.Zero);
@@ -176,6 +177,9 @@ public sealed class RewardedVideoOverlay : Component
 
     private void UpdateView()
     {
+        // The page dims the whole window, also the parts outside the portrait canvas of a wide window.
+        var scaling = World.Ui.Scaling;
+        scrim.SetPoint(new Vector2(0.5f, 0.5f), new Vector2(World.Input.ScreenWidth, World.Input.ScreenHeight) / scaling.Scale + new Vector2(8, 8), Vector2.Zero);
         float shown = (float)Math.Clamp(elapsed / CardIn, 0, 1);
         float s = 0.6f + 0.4f * (float)Easing.Evaluate(Ease.OutBack, shown);
         card.Transform.LocalScale = new Vector3(s, s, 1);
@@ -205,7 +209,7 @@ public sealed class RewardedVideoOverlay : Component
         for (int i = 0; i < tiles.Count; i++)
         {
             float x = (t * (160 + 50 * i) + i * 210) % (PictureSize - 200) - (half - 100);
-            tiles[i].AnchoredPosition = new Vector2(x, -half + 150 + 58 * (i % 2));
+            tiles[i].AnchoredPosition = new Vector2(x, -half + 88 + 46 * i);
         }
         hopper.AnchoredPosition = new Vector2(120 * MathF.Sin(t * 0.9f), -half + 300 + 220 * MathF.Abs(MathF.Sin(t * 3f)));
         spinner.AnchoredPosition = new Vector2(half - 140, half - 140);
