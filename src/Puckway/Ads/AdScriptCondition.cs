@@ -3,7 +3,7 @@ using Puckway.Engine.Hosting;
 namespace Puckway.Ads;
 
 /// <summary>
-/// Lets input scripts wait for the rewarded video: <c>until ad=showing N</c> (a video covers the screen),
+/// Lets input scripts wait for the rewarded video: <c>until ad=showing N</c> (a video covers the screen and its card has settled),
 /// <c>until ad=finished N</c> (its countdown is over and its Close button is up) and <c>until ad=none N</c>.
 /// </summary>
 public static class AdScriptCondition
@@ -15,7 +15,7 @@ public static class AdScriptCondition
         var overlay = (AdsServices.Of(host.World).Sdk as SimulatedMediationSdk)?.Showing;
         return value switch
         {
-            "showing" => overlay != null,
+            "showing" => overlay is { IsIn: true },
             "finished" => overlay is { Finished: true },
             "none" => overlay == null,
             _ => false,

@@ -10,7 +10,7 @@ namespace Puckway.Ads;
 
 /// <summary>
 /// The simulated network's rewarded video: a dimmed page with a card holding a moving picture, a progress
-/// bar and a countdown. During the countdown a round × in the card's corner (<see cref="SkipButtonName"/>)
+/// bar and a countdown. The card scales in over 0.3 s. During the rest of the countdown a round × in the card's corner (<see cref="SkipButtonName"/>)
 /// closes the video early and earns nothing; when it ends, a Close button (<see cref="CloseButtonName"/>)
 /// appears and closing earns the reward. Tapping the picture counts as a click on the ad. The overlay counts
 /// real time, since game time stands still beneath it, and lives outside the scenes until it closes.
@@ -53,6 +53,9 @@ public sealed class RewardedVideoOverlay : Component
     private RectTransform hopper = null!;
     private RectTransform spinner = null!;
     private readonly List<RectTransform> tiles = new();
+
+    /// <summary>The card has scaled in: its buttons hold still under the pointer from now on.</summary>
+    public bool IsIn => elapsed >= CardIn;
 
     /// <summary>The video played to its end.</summary>
     public bool Finished => elapsed >= duration;
@@ -195,6 +198,8 @@ public sealed class RewardedVideoOverlay : Component
         }
         else
         {
+            // The × waits for the card to settle: a press on a button that moves away before the release is no click.
+            skip.SetActive(IsIn);
             countdown.Content = "Reward in " + Math.Ceiling(SecondsLeft).ToString(CultureInfo.InvariantCulture) + " s";
         }
         Animate((float)elapsed);

@@ -9,7 +9,7 @@ namespace Puckway.Ads;
 /// of real time and succeed, fail or come back empty at the configured rates (drawn from its own seeded
 /// random numbers, so a run repeats); a video plays as a full-window overlay (<see cref="RewardedVideoOverlay"/>).
 ///
-/// Like a real network it reports on a thread of its own: each notification is raised on a pool thread. The
+/// Like a real network it reports on a thread of its own: each notification is raised on a worker thread. The
 /// game thread waits for the handlers to return before it goes on, which keeps every run reproducible frame
 /// by frame; the game must still not rely on it, since a real network does not wait.
 /// </summary>
@@ -182,24 +182,28 @@ public sealed class SimulatedMediationSdk : IMediationSdk
             throw new InvalidOperationException("The simulated ad network is driven from the game thread only.");
     }
 
-    /// <summary>Raises a notification on a pool thread and waits for its handlers.</summary>
+    /// <summary>
+    /// Raises a notification on a thread of its own and waits for its handlers. Not a pool thread: the game
+    /// thread may itself be one (tests), and a busy pool would make the wait long.
+    /// </summary>
     private void Deliver(Action raise)
     {
         Exception? failure = null;
-        var done = new ManualResetEventSlim();
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        var worker = new Thread(() =>
         {
             try { raise(); }
             catch (Exception e) { failure = e; }
-            finally { done.Set(); }
-        }, null);
-        if (!done.Wait(DeliveryTimeout))
+        })
         {
-            // The handler may still finish and set the event: it is left to the collector, not disposed under it.
+            IsBackground = true,
+            Name = "Simulated ad network",
+        };
+        worker.Start();
+        if (!worker.Join(DeliveryTimeout))
+        {
             world.Log.Error("Simulated ad network: a notification handler did not return; no longer waiting for it");
             return;
         }
-        done.Dispose();
         if (failure != null) world.Log.Error($"Simulated ad network: a notification handler failed: {failure}");
     }
 }
