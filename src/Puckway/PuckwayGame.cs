@@ -1,4 +1,6 @@
+using Puckway.Ads;
 using Puckway.content;
+using Puckway.Engine.Platform;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Scene;
 using Puckway.profile;
@@ -23,12 +25,16 @@ public sealed class PuckwayGame : IGame
         LoadingOverlay.Register(world.Resources);
         content.skins.Skin00.Register(world.Resources);
         content.audio.SoundClips.Register(world.Resources);
+        var ads = AdsServices.Of(world);
+        ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now);
+        ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);
         if (Level is { } number) LevelScene.PlayLevel(world, number);
         if (LevelTest != null && level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         play.PlayerRunReport.Register(host);
+        AdScriptCondition.Register(host);
         host.AddReportField("profile", () => Profile.Peek(world).Alive()?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world).Alive()?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());

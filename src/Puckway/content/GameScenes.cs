@@ -36,6 +36,7 @@ public static class GameScenes
     private static void BuildBoot(World world)
     {
         world.CreateObject("ThreadedCallbackManager").AddComponent<ThreadedCallbackManager>();
+        world.CreateObject("AdsManager").AddComponent<Ads.MediationAdsManager>();
         world.CreateObject("InitScene").AddComponent<InitScene>();
     }
 

@@ -5,7 +5,8 @@ namespace Puckway.shell;
 
 /// <summary>
 /// Hands actions from any thread to the main loop: they run at the next frame, in the order they arrived,
-/// outside the lock (so an action may queue another, which runs a frame later). The first live component
+/// outside the lock. An action queued during a frame, before the queue's turn in it or after (a button's
+/// click, another component's update, an action of the queue itself), waits for the next frame too. The first live component
 /// wins; a second one removes itself. Each world has its own queue: a worker thread captures the world it
 /// works for and queues with <see cref="AddCallback(World, Action)"/>.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class ThreadedCallbackManager : Component
     public sealed class Queue
     {
         internal readonly object LockObject = new();
-        internal readonly List<Action> CallbackQueue = new();
+        internal readonly List<(long Frame, Action Action)> CallbackQueue = new();
         internal ThreadedCallbackManager? Instance;
     }
 
@@ -33,7 +34,8 @@ public sealed class ThreadedCallbackManager : Component
     public static void AddCallback(World world, Action callback)
     {
         var queue = world.Local<Queue>();
-        lock (queue.LockObject) queue.CallbackQueue.Add(callback);
+        // The frame counter only moves on the game thread; a worker reads the frame the world is in or has just ended.
+        lock (queue.LockObject) queue.CallbackQueue.Add((world.Time.FrameCount, callback));
     }
 
     protected override void OnCreate()
@@ -52,10 +54,13 @@ public sealed class ThreadedCallbackManager : Component
     {
         var queue = World.Local<Queue>();
         if (queue.Instance != this) return;
+        long frame = World.Time.FrameCount;
         lock (queue.LockObject)
         {
-            executedCallbacks.AddRange(queue.CallbackQueue);
-            queue.CallbackQueue.Clear();
+            int due = queue.CallbackQueue.FindIndex(c => c.Frame >= frame);
+            if (due < 0) due = queue.CallbackQueue.Count;
+            for (int i = 0; i < due; i++) executedCallbacks.Add(queue.CallbackQueue[i].Action);
+            queue.CallbackQueue.RemoveRange(0, due);
         }
         try
         {

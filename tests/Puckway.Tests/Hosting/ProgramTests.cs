@@ -32,7 +32,10 @@ public sealed class ProgramTests : IDisposable
         var report = PathOf("r.json");
         var (code, err) = Run("--headless", "--frames", "60", "--report", report);
 
-        Assert.Equal((0, ""), (code, err));
+        Assert.Equal(0, code);
+        // The log echoes to standard error; a clean run has nothing to warn about.
+        Assert.DoesNotContain(" WARNING ", err);
+        Assert.DoesNotContain(" ERROR ", err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(60, doc.RootElement.GetProperty("frames").GetInt64());
         Assert.Equal("Start", doc.RootElement.GetProperty("scene").GetString());
@@ -137,7 +140,9 @@ public sealed class ProgramTests : IDisposable
 
         var (code, err) = Run("--headless", "--level", level, "--script", script, "--report", report);
 
-        Assert.Equal((0, ""), (code, err));
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(" WARNING ", err);
+        Assert.DoesNotContain(" ERROR ", err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var profile = doc.RootElement.GetProperty("profile");
         Assert.Equal(18, profile.GetProperty("score").GetInt32()); // level 3's route picks up 18 tiles; level 1's start does not

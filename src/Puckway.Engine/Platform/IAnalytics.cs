@@ -1,0 +1,16 @@
+namespace Puckway.Engine.Platform;
+
+/// <summary>
+/// The analytics service: it takes the game's events and serves the remote configuration. Calls come from the
+/// game thread.
+/// </summary>
+public interface IAnalytics
+{
+    /// <summary>Starts the service and fetches the remote configuration once; later calls do nothing.</summary>
+    void Initialize();
+
+    /// <summary>The remote value of <paramref name="key"/> as text, or <paramref name="defaultValue"/> when the configuration has none.</summary>
+    string RemoteValue(string key, string defaultValue);
+
+    void AdEvent(AdEventAction action, AdUnitKind unit, string sdkName, string placement);
+}
