@@ -79,6 +79,11 @@ public sealed class RewardedVideoOverlay : Component
     private void Build(SceneObject root)
     {
         var canvas = UiKit.Canvas(root, "Canvas", SortOrder);
+        // The video covers the game: no swipe, key or button below it reacts. Esc closes it, as the × (early,
+        // no reward) or Close (after the countdown) would.
+        var layer = canvas.GetComponent<Canvas>()!;
+        layer.BlocksInputBelow = true;
+        layer.OnBack.AddListener(Close);
         // The dimmed page catches every press that misses the card, so nothing of the screens below is hit.
         var page = canvas.CreateChild("Scrim");
         scrim = page.AddComponent<RectTransform>();

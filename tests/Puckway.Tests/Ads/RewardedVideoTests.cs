@@ -1,12 +1,11 @@
 using System.Text.Json;
-using Puckway.Engine.Scene;
 using Puckway.Ads;
+using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Scene;
 using Puckway.Engine.Scenes;
 using Puckway.play;
-
 using Puckway.shell;
-using SwipeDirection = Puckway.Engine.Input.SwipeDirection;
 
 namespace Puckway.Tests.Ads;
 
@@ -81,6 +80,28 @@ public class RewardedVideoTests
         Assert.False(ads.Host.World.Audio.Paused);
         // The reward stays pending until the next request replaces it.
         Assert.Equal(RewardType.Test, ads.Manager.CurrentRewardType);
+    }
+
+    [Fact]
+    public void The_video_takes_every_swipe_and_key_and_esc_closes_it_early_for_nothing()
+    {
+        var ads = new AdsHost();
+        Assert.True(ads.VideoLoaded());
+        var player = ads.Host.World.FindObjectOfType<PlayerController>()!;
+        var before = player.Position;
+        bool rewarded = false;
+        ads.Manager.ShowRewardAds(RewardType.Get_tiles, () => rewarded = true);
+        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() is { IsIn: true }, 120));
+
+        ads.Host.Swipe(SwipeDirection.Front);
+        ads.Host.Key(Key.Up);
+        ads.Host.Key(Key.Escape);
+        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() == null, 30));
+        ads.Host.StepFrames(90);
+
+        Assert.False(rewarded);
+        Assert.Equal(before, player.Position);
+        Assert.True(player.canMove);
     }
 
     [Fact]
