@@ -1,6 +1,6 @@
 using Puckway.Engine;
-using Puckway.profile;
-using Puckway.shared;
+using Puckway.PlayerData;
+using Puckway.Shared;
 
 namespace Puckway.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Puckway.content.audio;
-using Puckway.shell;
+using Puckway.Content.Audio;
+using Puckway.Shell;
 
 namespace Puckway.Bench;
 

@@ -1,5 +1,5 @@
-using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.CommandLine;
 using System.Globalization;
 
 namespace Puckway;
@@ -37,7 +37,7 @@ internal sealed class CommandLine
         LevelTest.Validators.Add(r =>
         {
             var text = r.GetValueOrDefault<string?>();
-            if (text != null && !level.LevelTestSwitches.TryParse(text, out _, out var error)) r.AddError($"--level-test: {error}");
+            if (text != null && !Puckway.Level.LevelTestSwitches.TryParse(text, out _, out var error)) r.AddError($"--level-test: {error}");
         });
         LevelFile.Validators.Add(r =>
         {
@@ -84,9 +84,9 @@ internal sealed class CommandLine
     /// <summary>Level N plays the template at its place in the cycle; that template must be one of the shipped levels.</summary>
     private static string? LevelNotShipped(int level)
     {
-        var name = Puckway.level.LevelManager.TemplateName(level, Puckway.level.LevelManager.CycleLength);
-        if (content.levels.LevelCatalog.FindFolder() is not { } folder) return "--level: no levels folder found";
-        var shipped = content.levels.LevelCatalog.Files(folder).Select(Path.GetFileNameWithoutExtension).ToList();
+        var name = Puckway.Level.LevelManager.TemplateName(level, Puckway.Level.LevelManager.CycleLength);
+        if (Content.Levels.LevelCatalog.FindFolder() is not { } folder) return "--level: no levels folder found";
+        var shipped = Content.Levels.LevelCatalog.Files(folder).Select(Path.GetFileNameWithoutExtension).ToList();
         return shipped.Contains(name) ? null : $"--level {level}: it plays {name}, which is not among the shipped levels ({string.Join(", ", shipped)})";
     }
 

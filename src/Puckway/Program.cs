@@ -152,13 +152,13 @@ public static class Program
     {
         IEnumerable<string> files;
         if (options.LevelFile != null) files = new[] { options.LevelFile };
-        else if (content.levels.LevelCatalog.FindFolder() is { } folder) files = content.levels.LevelCatalog.Files(folder);
+        else if (Content.Levels.LevelCatalog.FindFolder() is { } folder) files = Content.Levels.LevelCatalog.Files(folder);
         else
         {
             stderr.WriteLine("puckway: no levels folder found");
             return LevelsBroken;
         }
-        return content.levels.LevelCheck.Run(files, stdout, stderr) ? Ok : LevelsBroken;
+        return Content.Levels.LevelCheck.Run(files, stdout, stderr) ? Ok : LevelsBroken;
     }
 
     private static int Complain(TextWriter stderr, IEnumerable<string> messages)

@@ -1,10 +1,10 @@
 using Puckway.Ads;
-using Puckway.content;
-using Puckway.Engine.Platform;
+using Puckway.Content;
 using Puckway.Engine.Hosting;
+using Puckway.Engine.Platform;
 using Puckway.Engine.Scene;
-using Puckway.profile;
-using Puckway.shell;
+using Puckway.PlayerData;
+using Puckway.Shell;
 
 namespace Puckway;
 
@@ -23,8 +23,8 @@ public sealed class PuckwayGame : IGame
     {
         var world = host.World;
         LoadingOverlay.Register(world.Resources);
-        content.skins.Skin00.Register(world.Resources);
-        content.audio.SoundClips.Register(world.Resources);
+        Content.Skins.Skin00.Register(world.Resources);
+        Content.Audio.SoundClips.Register(world.Resources);
         var ads = AdsServices.Of(world);
         ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now);
         ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);
@@ -32,8 +32,8 @@ public sealed class PuckwayGame : IGame
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);
         if (Level is { } number) LevelScene.PlayLevel(world, number);
-        if (LevelTest != null && level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
-        play.PlayerRunReport.Register(host);
+        if (LevelTest != null && Puckway.Level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
+        Play.PlayerRunReport.Register(host);
         AdScriptCondition.Register(host);
         host.AddReportField("profile", () => Profile.Peek(world).Alive()?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());

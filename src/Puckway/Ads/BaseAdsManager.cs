@@ -2,7 +2,7 @@ using System.Globalization;
 using Puckway.Engine;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Scene;
-using Puckway.shell;
+using Puckway.Shell;
 using SceneGraph = Puckway.Engine.Scenes.Scene;
 
 namespace Puckway.Ads;

@@ -1,6 +1,6 @@
 using Puckway.Engine;
 using Puckway.Engine.Platform;
-using Puckway.shell;
+using Puckway.Shell;
 
 namespace Puckway.Ads;
 

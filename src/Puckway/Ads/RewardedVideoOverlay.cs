@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Puckway.content;
+using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;

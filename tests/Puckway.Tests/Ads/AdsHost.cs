@@ -1,8 +1,8 @@
-using Puckway.Engine.Scene;
 using Puckway.Ads;
 using Puckway.Engine.Hosting;
-using Puckway.play;
-using Puckway.shell;
+using Puckway.Engine.Scene;
+using Puckway.Play;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Ads;
 

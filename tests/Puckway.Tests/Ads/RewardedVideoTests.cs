@@ -4,8 +4,9 @@ using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Scenes;
-using Puckway.play;
-using Puckway.shell;
+using Puckway.Play;
+using Puckway.PlayerData;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Ads;
 
@@ -247,8 +248,8 @@ public class RewardedVideoTests
         var ads = new AdsHost(levelText: KeyLevel);
         var world = ads.Host.World;
         Assert.True(ads.VideoLoaded());
-        int keys = Puckway.profile.Profile.In(world)!.Keys;
-        var key = world.FindWithTag(Puckway.level.LevelTags.Key)!;
+        int keys = Profile.In(world)!.Keys;
+        var key = world.FindWithTag(Puckway.Level.LevelTags.Key)!;
 
         ads.Host.Swipe(SwipeDirection.Right);
         Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() is { IsIn: true }, 120));
@@ -264,7 +265,7 @@ public class RewardedVideoTests
         }
         ads.Host.StepFrames(60);
 
-        Assert.Equal(keys + (watch ? 1 : 0), Puckway.profile.Profile.In(world)!.Keys);
+        Assert.Equal(keys + (watch ? 1 : 0), Profile.In(world)!.Keys);
         Assert.Equal(watch, SoundManager.HistoryOf(world).Plays.Exists(p => p.Key == SoundKeys.GetKey));
         // The key offers its video once: it is solid now, and goes only when won.
         Assert.False(key.GetComponent<Puckway.Engine.Physics.BoxCollider>()!.IsTrigger);

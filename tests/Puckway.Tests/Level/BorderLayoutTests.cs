@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Scene;
-using Puckway.level;
+using Puckway.Level;
 
 namespace Puckway.Tests.Level;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Puckway.content;
+using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
-using Puckway.level;
+using Puckway.Level;
 
 namespace Puckway.Tests.Level;
 
@@ -135,7 +135,7 @@ public class LevelAssemblyTests
     public void Each_load_of_the_level_scene_has_exactly_one_manager_which_ends_with_its_scene()
     {
         var world = new World();
-        world.Resources.Register("Levels/level001", content.levels.LevelLoader.ToTemplate(LevelFixture.Parse(SmallLevel), "level001"));
+        world.Resources.Register("Levels/level001", Puckway.Content.Levels.LevelLoader.ToTemplate(LevelFixture.Parse(SmallLevel), "level001"));
         world.Scenes.Register("Start", w => LevelScene.Build(w, new FixedLevelProfile(1)));
 
         var managers = new List<LevelManager>();
@@ -164,7 +164,7 @@ public class LevelAssemblyTests
         Assert.Contains("--level-test", stderr.ToString());
 
         var world = new World();
-        world.Resources.Register("Levels/level001", content.levels.LevelLoader.ToTemplate(LevelFixture.Parse(SmallLevel), "level001"));
+        world.Resources.Register("Levels/level001", Puckway.Content.Levels.LevelLoader.ToTemplate(LevelFixture.Parse(SmallLevel), "level001"));
         var manager = LevelScene.Build(world, new FixedLevelProfile(1), switches: switches);
         world.Step(1 / 60.0);
 

@@ -1,8 +1,8 @@
-using Puckway.content;
-using Puckway.content.levels;
+using Puckway.Content;
+using Puckway.Content.Levels;
 using Puckway.Engine;
 using Puckway.Engine.Scene;
-using Puckway.level;
+using Puckway.Level;
 
 namespace Puckway.Tests.Level;
 

@@ -1,6 +1,6 @@
-using Puckway.content.levels;
+using Puckway.Content.Levels;
 using Puckway.Engine;
-using Puckway.level;
+using Puckway.Level;
 
 namespace Puckway.Tests.Level;
 
@@ -174,8 +174,8 @@ public class LevelFormatTests : IDisposable
         var broken = Path.Combine(dir.FullName, "custom.txt");
         File.WriteAllText(broken, "pattern Pat\n");
         var world = new World();
-        content.LevelScene.PlayFile(world, broken);
-        var manager = content.LevelScene.BuildForGame(world, world.CreateObject("Managers").AddComponent<shell.MangerContains>());
+        Puckway.Content.LevelScene.PlayFile(world, broken);
+        var manager = Puckway.Content.LevelScene.BuildForGame(world, world.CreateObject("Managers").AddComponent<Puckway.Shell.MangerContains>());
         world.Step(1 / 60.0);
 
         Assert.Null(manager.curLevel);
@@ -192,7 +192,7 @@ public class LevelFormatTests : IDisposable
         foreach (var file in files)
         {
             var world = new World();
-            content.LevelTemplates.Register(world);
+            Puckway.Content.LevelTemplates.Register(world);
             var template = LevelCatalog.Load(world, file)!;
             PatternKit.Manager(world);
             var level = world.Instantiate(template);

@@ -4,7 +4,8 @@ using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
-using Puckway.level;
+using Puckway.Level;
+using Puckway.PlayerData;
 
 namespace Puckway.Tests.Level;
 
@@ -128,7 +129,7 @@ public class LevelPieceTests
             walker.Transform.Position = ground.Transform.Position + new Vector3(0, 0.3f, 2.5f);
             world.Step(Frame);
         }
-        Assert.Equal(1.5f, Puckway.profile.Profile.In(world)!.ScoreMulit);
+        Assert.Equal(1.5f, Profile.In(world)!.ScoreMulit);
         Assert.Equal(grounds[1].colorToAssign, grounds[1].cubeGround1!.GetComponent<MeshRenderer>()!.Color);
         _ = manager;
     }
@@ -137,9 +138,9 @@ public class LevelPieceTests
     {
         var doc = LevelFixture.Parse("pattern Pat start", "+ : +", "| @ |", "+ - +", "finish x1.0 x1.1 x1.2");
         var world = new World();
-        content.LevelTemplates.Register(world);
+        Puckway.Content.LevelTemplates.Register(world);
         var manager = PatternKit.Manager(world, m => m.finishGroundColors = new[] { Color.Red, Color.Blue });
-        var level = world.Instantiate(content.levels.LevelLoader.ToTemplate(doc, "level001"));
+        var level = world.Instantiate(Puckway.Content.Levels.LevelLoader.ToTemplate(doc, "level001"));
         grounds = level.GetComponentsInChildren<LightUp_Ground>();
         return manager;
     }

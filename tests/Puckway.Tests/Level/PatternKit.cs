@@ -1,8 +1,8 @@
 using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Scene;
-using Puckway.level;
-using Puckway.shell;
+using Puckway.Level;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Level;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Puckway.level;
+using Puckway.Level;
 using static Puckway.Tests.Level.PatternKit;
 
 namespace Puckway.Tests.Level;

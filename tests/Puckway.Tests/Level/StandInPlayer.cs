@@ -1,9 +1,9 @@
 using System.Numerics;
+using Puckway.Content;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
-using Puckway.content;
-using Puckway.level;
+using Puckway.Level;
 
 namespace Puckway.Tests.Level;
 
@@ -20,7 +20,7 @@ public sealed class StandInPlayer : Component, IPlayerHost
     public void PlacePlayer(Vector3 position) => Transform.Position = position;
 
     /// <summary>It never falls.</summary>
-    public void OnLevelFallSaved(shell.GameEvent Event_Type, Component? Sender, object? Param) { }
+    public void OnLevelFallSaved(Puckway.Shell.GameEvent Event_Type, Component? Sender, object? Param) { }
 
     public static StandInPlayer Create(Puckway.Engine.World world)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine.Input;
-using Puckway.level;
-using Puckway.shell;
+using Puckway.Level;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Play;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
-using Puckway.level;
-using Puckway.play;
-using Puckway.shell;
+using Puckway.Level;
+using Puckway.Play;
+using Puckway.PlayerData;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Play;
 
@@ -87,7 +88,7 @@ public class FallAndRescueTests
     public void Starting_a_level_starts_the_zoo_clock_of_time_away_once()
     {
         var host = BootLevel(GapLevel);
-        var profile = Puckway.profile.Profile.In(host.World)!;
+        var profile = Profile.In(host.World)!;
         float mark = profile.AccumulatedSpawnDiamondTime;
         Assert.True(mark > 0);
         Assert.True(mark <= host.World.Time.Time);

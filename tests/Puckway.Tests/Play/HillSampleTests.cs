@@ -4,8 +4,8 @@ using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Scene;
-using Puckway.level;
-using Puckway.play;
+using Puckway.Level;
+using Puckway.Play;
 
 namespace Puckway.Tests.Play;
 

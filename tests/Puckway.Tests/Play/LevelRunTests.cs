@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Scene;
+using Puckway.PlayerData;
 
 namespace Puckway.Tests.Play;
 
@@ -16,7 +17,7 @@ public class LevelRunTests
 
     private static JsonElement Player(GameHost host) => JsonDocument.Parse(host.BuildReport()).RootElement.GetProperty("player").Clone();
 
-    private static int Score(GameHost host) => host.World.FindObjectOfType<Puckway.profile.Profile>()!.Score;
+    private static int Score(GameHost host) => host.World.FindObjectOfType<Profile>()!.Score;
 
     // Tiles picked up before the last swipe, the stack then (one base tile, plus pickups, minus the holes
     // filled on the way), and the tiles picked up in all (the last slide may still pass some before the finish).

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Puckway.content;
+using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Scene;
-using Puckway.level;
-using Puckway.play;
+using Puckway.Level;
+using Puckway.Play;
 
 namespace Puckway.Tests.Play;
 
@@ -19,10 +19,10 @@ internal sealed class PlayStage
 
     public PlayStage(Vector3? start = null)
     {
-        content.skins.Skin00.Register(World.Resources);
-        content.audio.SoundClips.Register(World.Resources);
+        Puckway.Content.Skins.Skin00.Register(World.Resources);
+        Puckway.Content.Audio.SoundClips.Register(World.Resources);
         LevelTemplates.Register(World);
-        var holder = World.CreateObject("Managers").AddComponent<shell.MangerContains>();
+        var holder = World.CreateObject("Managers").AddComponent<Puckway.Shell.MangerContains>();
         Level = holder.SceneObject.AddComponent<LevelManager>();
         holder.levelManager = Level;
         Player = PlayerTemplate.Create(World);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
-using Puckway.play;
+using Puckway.Play;
 
 namespace Puckway.Tests.Play;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Puckway.content.skins;
-using Puckway.content;
+using Puckway.Content;
+using Puckway.Content.Skins;
 using Puckway.Engine.Input;
 using Puckway.Engine.Rendering;
-using Puckway.level;
-using Puckway.shell;
+using Puckway.Level;
+using Puckway.PlayerData;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Play;
 
@@ -68,7 +69,7 @@ public class SlideAndStackTests
         Assert.Equal(stage.Player.platformsParent, near.Transform.Parent);
         Assert.Null(far.Transform.Parent);
         Assert.Equal(2, stage.StackSize);
-        Assert.Equal(1, profile.Profile.In(stage.World)!.Score);
+        Assert.Equal(1, Profile.In(stage.World)!.Score);
         Assert.Equal(CharacterStates.StackReaction, stage.Player.playerAnimator!.CurrentState);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Puckway.Engine.Input;
 using Puckway.Engine.Scene;
-using Puckway.level;
-using Puckway.play;
+using Puckway.Level;
+using Puckway.Play;
 
 namespace Puckway.Tests.Play;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Puckway.level;
+using Puckway.Level;
 
 namespace Puckway.Tests.Play;
 

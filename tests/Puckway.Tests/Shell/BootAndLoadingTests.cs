@@ -1,7 +1,7 @@
-using Puckway.content;
+using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Scene;
-using Puckway.shell;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Shell;
 

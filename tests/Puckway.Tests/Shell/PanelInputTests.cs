@@ -1,11 +1,11 @@
 using System.Numerics;
-using Puckway.Engine.Scene;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
+using Puckway.Engine.Scene;
 using Puckway.Engine.Scenes;
 using Puckway.Engine.UI;
-using PlayerController = Puckway.play.PlayerController;
-using Puckway.shell;
+using Puckway.Shell;
+using PlayerController = Puckway.Play.PlayerController;
 
 namespace Puckway.Tests.Shell;
 

@@ -1,10 +1,10 @@
-using Puckway.Engine.Scene;
 using Puckway.Engine;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Rendering;
-using Puckway.play;
-using Puckway.shell;
+using Puckway.Engine.Scene;
+using Puckway.Play;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Shell;
 

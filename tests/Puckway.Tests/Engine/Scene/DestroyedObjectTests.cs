@@ -4,8 +4,8 @@ using Puckway.Engine.Hosting;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Scene;
 using Puckway.Engine.Tweens;
-using Puckway.level;
-using Puckway.shell;
+using Puckway.Level;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Engine.Scene;
 

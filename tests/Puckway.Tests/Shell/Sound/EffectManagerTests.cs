@@ -2,7 +2,7 @@ using Puckway.Engine;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Scene;
-using Puckway.shell;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Shell.Sound;
 

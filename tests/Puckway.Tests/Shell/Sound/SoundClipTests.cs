@@ -1,7 +1,7 @@
-using Puckway.content.audio;
+using Puckway.Content.Audio;
 using Puckway.Engine;
 using Puckway.Engine.Audio;
-using Puckway.shell;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Shell.Sound;
 

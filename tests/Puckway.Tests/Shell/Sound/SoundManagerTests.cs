@@ -1,8 +1,8 @@
-using Puckway.content.audio;
+using Puckway.Content.Audio;
 using Puckway.Engine;
 using Puckway.Engine.Audio;
 using Puckway.Engine.Platform;
-using Puckway.shell;
+using Puckway.Shell;
 
 namespace Puckway.Tests.Shell.Sound;
 

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Puckway.Engine;
+using Puckway.Engine.Rendering;
+using Puckway.Engine.Scene;
+using Puckway.Engine.UI;
+using Puckway.Shell;
+
+namespace Puckway.Content;
+
+/// <summary>
+/// The game's scenes. The boot scene hands over to "Start" through the loading overlay; "Start" and "Zoo"
+/// are entered single through the overlay, "Result", "Shop" and "Unlock" additively on top, each at most once
+/// and each holding all input while it is up. Until their own
+/// screens exist, each holds its manager holder, a caption and the buttons that move between them.
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        var scenes = world.Scenes;
+        scenes.Register(SceneNames.Boot, BuildBoot);
+        // A --level-file run registers its own level scene first.
+        if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
+        scenes.Register(SceneNames.Zoo, BuildZoo);
+        scenes.Register(SceneNames.Result, w => BuildPanel(w, SceneNames.Result, (panel, y) =>
+        {
+            Nav(panel, "NextButton", "Next level", y, () => Loading.Instance?.LoadToScene(SceneNames.Start));
+            Nav(panel, "UnlockButton", "Unlock", y - 190, () => SceneMaster.Instance?.OpenScene(SceneNames.Unlock));
+        }));
+        scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
+            Nav(panel, "CloseButton", "Close", y, () => SceneMaster.Instance?.CloseScene(SceneID.Shop))));
+        scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
+            Nav(panel, "ContinueButton", "Continue", y, () => Loading.Instance?.LoadToScene(SceneNames.Start))));
+    }
+
+    private static void BuildBoot(World world)
+    {
+        world.CreateObject("ThreadedCallbackManager").AddComponent<ThreadedCallbackManager>();
+        world.CreateObject("AdsManager").AddComponent<Ads.MediationAdsManager>();
+        world.CreateObject("InitScene").AddComponent<InitScene>();
+    }
+
+    private static void BuildStart(World world)
+    {
+        var managers = world.CreateObject("Managers").AddComponent<MangerContains>();
+        world.CreateObject("Gameplay").AddComponent<Gameplay>();
+        LevelScene.BuildForGame(world, managers);
+        var canvas = UiKit.Canvas(world.CreateObject("Hud"), "Canvas", 10);
+        var bar = UiKit.Widget(canvas, "NavBar", new Vector2(0.5f, 0f), new Vector2(1000, 170), new Vector2(0, 190));
+        UiKit.PillButton(bar, "ZooButton", "Zoo", new Vector2(0f, 0.5f), new Vector2(300, 140), new Vector2(160, 0), UiKit.Good,
+            Clicked(() => Loading.Instance?.LoadToScene(SceneNames.Zoo)));
+        UiKit.PillButton(bar, "ShopButton", "Shop", new Vector2(0.5f, 0.5f), new Vector2(300, 140), Vector2.Zero, UiKit.Accent,
+            Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Shop)));
+        UiKit.PillButton(bar, "ResultButton", "Finish", new Vector2(1f, 0.5f), new Vector2(300, 140), new Vector2(-160, 0), new Vector4(0.31f, 0.64f, 0.78f, 1f),
+            Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Result)));
+    }
+
+    private static void BuildZoo(World world)
+    {
+        world.CreateObject("Managers").AddComponent<MangerContains>();
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Tags.MainCamera;
+        camera.AddComponent<Camera>().ClearColor = Color.FromHex("#9ED88B");
+        var canvas = BuildCard(world, "Zoo", 10, (panel, y) =>
+            Nav(panel, "BackButton", "Back to the level", y, BackToLevel));
+        canvas.OnBack.AddListener(BackToLevel);
+    }
+
+    private static void BackToLevel() => Loading.Instance?.LoadToScene(SceneNames.Start);
+
+    /// <summary>
+    /// A screen opened on top of the level: it takes all input while it is up (a dim scrim over everything
+    /// below, then the card), Esc closes it, and one opened later draws above one opened earlier (the screens
+    /// share one sort order, so the order they came up in decides).
+    /// </summary>
+    private static void BuildPanel(World world, string scene, Action<SceneObject, float> addButtons)
+    {
+        var canvas = BuildCard(world, scene, PanelSortOrder, addButtons, scrim: true);
+        canvas.BlocksInputBelow = true;
+        canvas.OnBack.AddListener(() => SceneMaster.Instance?.CloseScene(scene));
+    }
+
+    /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>
+    public const int PanelSortOrder = 100;
+
+    /// <summary>A centred card with the screen's caption and its buttons, above the scene below it.</summary>
+    private static Canvas BuildCard(World world, string caption, int sortOrder, Action<SceneObject, float> addButtons, bool scrim = false)
+    {
+        var canvasObject = UiKit.Canvas(world.CreateObject(caption + "Screen"), "Canvas", sortOrder);
+        if (scrim)
+        {
+            var dim = UiKit.Widget(canvasObject, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            dim.GetComponent<RectTransform>()!.StretchToParent();
+            var image = dim.AddComponent<Image>();
+            image.Sprite = Sprite.White;
+            image.Color = UiKit.Scrim;
+        }
+        var card = UiKit.Widget(canvasObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 760), Vector2.Zero);
+        UiKit.Panel(card, UiKit.Paper);
+        UiKit.Label(card, "Caption", caption, 110, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(800, 160), new Vector2(0, -130), bold: true);
+        addButtons(card, 40);
+        return canvasObject.GetComponent<Canvas>()!;
+    }
+
+    private static void Nav(SceneObject panel, string name, string caption, float y, Action onClick) =>
+        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, Clicked(onClick));
+
+    // Every screen button answers with the same soft click.
+    private static Action Clicked(Action onClick) => () =>
+    {
+        SoundManager.Instance?.PlaySFX(SoundKeys.UIclick, 1f);
+        onClick();
+    };
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Puckway.Content.Levels;
+using Puckway.Engine;
+using Puckway.Engine.Rendering;
+using Puckway.Level;
+using Puckway.Play;
+using Puckway.Shell;
+
+namespace Puckway.Content;
+
+/// <summary>
+/// Builds the level scene's content: light, view, the level manager with its templates and colours, and
+/// the character it places. The level manager lives in the scene's manager holder and ends with the scene.
+/// </summary>
+public static class LevelScene
+{
+    public const string ManagerHolderName = "MangerContains";
+    public const string LevelFilesFolder = "LevelFiles/";
+
+    /// <summary>The finish grounds light up from cool to hot as the multiplier grows.</summary>
+    public static readonly IReadOnlyList<string> FinishGroundHexes = new[]
+    {
+        "#4CC9F0", "#4895EF", "#4361EE", "#3F37C9", "#7209B7", "#B5179E", "#F72585", "#FF4D6D", "#FF7F51", "#FFB703",
+    };
+
+    public static void RegisterContent(World world)
+    {
+        LevelTemplates.Register(world);
+        LevelCatalog.RegisterAll(world);
+    }
+
+    /// <summary>The palette follows the level's place in the cycle; a level file named levelNNN takes that level's.</summary>
+    private static int PaletteLevel(ILevelProfile profile, string? levelPath)
+    {
+        var name = levelPath?[(levelPath.LastIndexOf('/') + 1)..];
+        return name != null && name.StartsWith("level", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out int n) && n > 0 ? n : profile.Level;
+    }
+
+    /// <summary>Registers a level file for --level-file and answers its resource path.</summary>
+    public static string RegisterLevelFile(World world, string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        var path = LevelFilesFolder + name;
+        if (!world.Resources.Contains(path) && LevelCatalog.Load(world, file, name) is { } template) world.Resources.Register(path, template);
+        return path;
+    }
+
+    private sealed class LevelFileChoice
+    {
+        public string? Path;
+        public int? Level;
+        public LevelTestSwitches? Switches;
+    }
+
+    /// <summary>Every level scene of this world runs its manager with these test switches (--level-test).</summary>
+    public static void UseTestSwitches(World world, LevelTestSwitches switches) => world.Local<LevelFileChoice>().Switches = switches;
+
+    /// <summary>Makes every level scene of this world play <paramref name="file"/> instead of the profile's level (--level-file).</summary>
+    public static void PlayFile(World world, string file) => world.Local<LevelFileChoice>().Path = RegisterLevelFile(world, file);
+
+    /// <summary>Makes every level scene of this world play level <paramref name="level"/> of the cycle instead of the profile's (--level); the save is left alone.</summary>
+    public static void PlayLevel(World world, int level) => world.Local<LevelFileChoice>().Level = level;
+
+    /// <summary>The level scene of the running game: the profile's level, the --level one, or the --level-file one.</summary>
+    public static LevelManager BuildForGame(World world, MangerContains holder)
+    {
+        var choice = world.Local<LevelFileChoice>();
+        return Build(world, new ProfileLevelProfile(world, choice.Level), choice.Path, holder, choice.Switches);
+    }
+
+    public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null, LevelTestSwitches? switches = null)
+    {
+        RegisterContent(world);
+        LevelMaterials.Of(world).Apply(ColorData.Designed(), ColorData.CycleIndex(PaletteLevel(profile, levelPath)));
+
+        var sun = world.CreateObject("Directional Light");
+        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
+        sun.AddComponent<Light>().Intensity = 0.9f;
+        world.Rendering.AmbientColor = new Color(0.45f, 0.47f, 0.55f);
+
+        var player = PlayerTemplate.Create(world);
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 50;
+        cam.ClearColor = Color.FromHex("#9ED8F0");
+        player.cameraController = camera.AddComponent<CameraController>(c => c.playerController = player);
+
+        if (holder == null) holder = world.CreateObject(ManagerHolderName).AddComponent<MangerContains>();
+        var manager = holder.SceneObject.AddComponent<LevelManager>(m =>
+        {
+            holder.levelManager = m;
+            m.profile = profile;
+            m.playerController = player;
+            m.levelPathOverride = levelPath;
+            m.finishGroundColors = FinishGroundHexes.Select(Color.FromHex).ToArray();
+            LevelTemplates.Equip(m, world);
+            switches?.ApplyTo(m);
+        });
+        return manager;
+    }
+}

@@ -1,0 +1,19 @@
+using Puckway.Engine.Rendering.Animation;
+using Puckway.Engine.Scene;
+
+namespace Puckway.Level;
+
+/// <summary>An arrow cube: sends the character on through <see cref="direction"/>.</summary>
+public sealed class Arrow : Component
+{
+    public Direction direction;
+    public AnimationPlayer? anim;
+    public bool isPlaying;
+
+    protected override void OnEnable() =>
+        anim = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponent<AnimationPlayer>() : null;
+
+    public void PlayAnim() => anim.Alive()?.Play();
+    public void SetPlaying(bool playing) => isPlaying = playing;
+    public bool IsPlaying() => isPlaying;
+}

@@ -1,0 +1,8 @@
+namespace Puckway.Level;
+
+public enum BorderPieceKind
+{
+    Straight,
+    Opening,
+    Corner,
+}

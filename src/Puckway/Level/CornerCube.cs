@@ -1,0 +1,21 @@
+using Puckway.Engine.Rendering.Animation;
+using Puckway.Engine.Scene;
+
+namespace Puckway.Level;
+
+/// <summary>A corner cube: a character entering through one open side leaves through the other.</summary>
+public sealed class CornerCube : Component
+{
+    public Direction directionA;
+    public Direction directionB;
+    public AnimationPlayer? anim;
+    public bool noSound;
+    public bool isPlaying;
+
+    protected override void OnEnable() => anim = GetComponent<AnimationPlayer>();
+
+    public void PlayAnim() => anim.Alive()?.Play();
+    public void SetPlaying(bool playing) => isPlaying = playing;
+    public bool IsPlaying() => isPlaying;
+    public bool GetNoSound() => noSound;
+}

@@ -1,0 +1,8 @@
+using Puckway.Engine.Scene;
+
+namespace Puckway.Level;
+
+/// <summary>Marks an object for the game's lookups; it has no behaviour of its own.</summary>
+public sealed class LevelUpWall : Component
+{
+}

@@ -1,0 +1,13 @@
+using Puckway.Engine.Scene;
+
+namespace Puckway.Level;
+
+/// <summary>One end of a teleport pair.</summary>
+public sealed class Teleport : Component
+{
+    public Teleport? linkedTeleport;
+    public bool isPlaying;
+
+    public void SetPlaying(bool playing) => isPlaying = playing;
+    public bool IsPlaying() => isPlaying;
+}

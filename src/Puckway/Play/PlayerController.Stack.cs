@@ -1,0 +1,225 @@
+using System.Numerics;
+using Puckway.Content;
+using Puckway.Content.Skins;
+using Puckway.Engine.Input;
+using Puckway.Engine.Physics;
+using Puckway.Engine.Rendering;
+using Puckway.Engine.Rendering.Animation;
+using Puckway.Engine.Scene;
+using Puckway.Engine.Tweens;
+using Puckway.Level;
+using Puckway.PlayerData;
+using Puckway.Shell;
+
+namespace Puckway.Play;
+
+public sealed partial class PlayerController
+{
+    public const string PuckMaterialName = "Objects_Puck";
+
+    public bool canHPD;
+    public Vector3 startHPDPosition;
+    public float minPitch = 0.4f;
+    public float platformCollectedSoundPitchStep = 0.025f;
+    public int playSoundEveryPreCount = 3;
+    public int curCount;
+    public int consumePlatformCount = -1;
+
+    private readonly List<Collider> found = new();
+
+    public void UpdatePlatformsPositions()
+    {
+        if (platformsParent == null || platformsParent.ChildCount == 0) return;
+        float step = PlatformHeight() * spacingMultiplier;
+        int n = platformsParent.ChildCount;
+        for (int i = 0; i < n; i++) platformsParent.GetChild(i).LocalPosition = new Vector3(0, step * (n - 1 - i), 0);
+        // A skin holder beside the stack stands on its top platform.
+        if (playerRenderersParent != null && playerRenderersParent.Parent == platformsParent.Parent)
+            playerRenderersParent.LocalPosition = new Vector3(0, step * (n - 1) + PlatformHeight(), 0);
+    }
+
+    public float GetPlayerRenderHeight()
+    {
+        if (platformsParent == null || platformsParent.ChildCount <= 1) return 0;
+        return PlatformHeight() * spacingMultiplier * (platformsParent.ChildCount - 1);
+    }
+
+    private float PlatformHeight()
+    {
+        if (platformsParent == null || platformsParent.ChildCount == 0) return 0;
+        var renderer = platformsParent.GetChild(0).SceneObject.GetComponentInChildren<MeshRenderer>();
+        return renderer.Alive()?.Bounds.Size.Y ?? 0;
+    }
+
+    public void CollectPlatform(SceneObject platform)
+    {
+        PlayCollectSound();
+        if (Profile.In(World) is { } profile) profile.Score += 1;
+        collectedPuck = true;
+        if (platformsParent != null)
+        {
+            var t = platform.Transform;
+            t.SetParent(platformsParent, keepWorld: true);
+            t.EulerAngles = Vector3.Zero;
+            t.LocalScale = Vector3.One;
+            t.LocalRotation = Quaternion.Identity;
+            UpdatePlatformsPositions();
+        }
+        Vibration.LightImpact(World);
+    }
+
+    public static bool DropGroundIsEmpty(SceneObject hole) => hole.Transform.ChildCount < 2;
+
+    public void DropPlatform(SceneObject hole)
+    {
+        if (Level is { isTest: true, dontConsumePuck: true } && playerState != PlayerState.Finished) return;
+        if (platformsParent == null || platformsParent.ChildCount == 0) return;
+        PlayDropSound();
+        var bottom = platformsParent.GetChild(platformsParent.ChildCount - 1);
+        bottom.SetParent(hole.Transform, keepWorld: false);
+        bottom.LocalPosition = Vector3.Zero;
+        bottom.LocalRotation = Quaternion.Identity;
+        // A filled hole reads as floor. The platform's look may sit on its root or further down its hierarchy.
+        if (GroundMat != null && bottom.SceneObject.GetComponentInChildren<MeshRenderer>() is { SharedMaterial.Name: PuckMaterialName } renderer)
+            renderer.SharedMaterial = GroundMat;
+        UpdatePlatformsPositions();
+    }
+
+    public void StartHPD()
+    {
+        startHPDPosition = Transform.Position;
+        canHPD = true;
+    }
+
+    public void StopHPD()
+    {
+        canHPD = false;
+        ManageHighPrecisionDetection(startHPDPosition);
+    }
+
+    /// <summary>Re-scans the whole path from the slide's start every frame, so a fast slide misses nothing.</summary>
+    public void ManageHighPrecisionDetection(Vector3 start)
+    {
+        var d = Transform.Position - start;
+        float length = d.Length();
+        var u = length > 0.00001f ? d / length : Vector3.Zero;
+        int n = (int)MathF.Ceiling(4 * length);
+        for (int i = 0; i < n; i++)
+        {
+            var q = start + i * 0.25f * u;
+            ManagePlatformDetection(q);
+            ManageDropGroundDetection(q);
+            ManageCubeAppearDetection(q);
+        }
+    }
+
+    public void ManagePlatformDetection(Vector3 at)
+    {
+        World.Physics.OverlapSphere(at, 0.5f, platformsLayer, found);
+        foreach (var collider in found)
+        {
+            if (collider == null) continue;
+            CollectPlatform(collider.SceneObject);
+            collider.Remove();
+        }
+    }
+
+    public void ManageDropGroundDetection(Vector3 at)
+    {
+        World.Physics.OverlapSphere(at, 0.25f, dropGroundLayer, found);
+        foreach (var collider in found)
+        {
+            var hole = collider.SceneObject;
+            if (hole.CompareTag(LevelTags.CubeHole) && DropGroundIsEmpty(hole) && platformsParent is { ChildCount: > 1 }) DropPlatform(hole);
+        }
+    }
+
+    public void ManageCubeAppearDetection(Vector3 at)
+    {
+        World.Physics.OverlapSphere(at, 0.25f, wallsLayer, found);
+        ProcessCubeAppearDetection(found);
+    }
+
+    private void PlayCollectSound()
+    {
+        curCount++;
+        if (curCount < playSoundEveryPreCount) return;
+        curCount = 0;
+        if (platformCollectedSound == null) return;
+        platformCollectedSound.Clip = collectedAudioClip;
+        if (SoundIsOn()) platformCollectedSound.Play();
+        platformCollectedSound.Pitch = MathF.Max(platformCollectedSound.Pitch + platformCollectedSoundPitchStep, minPitch);
+    }
+
+    private void PlayDropSound()
+    {
+        if (platformCollectedSound == null) return;
+        float step = platformCollectedSoundPitchStep;
+        if (consumePlatformCount > 0)
+        {
+            int steps = (int)((platformCollectedSound.Pitch - minPitch) / step);
+            if (steps < consumePlatformCount) platformCollectedSound.Pitch = minPitch + step * consumePlatformCount;
+            consumePlatformCount = 0;
+        }
+        platformCollectedSound.Pitch = MathF.Max(platformCollectedSound.Pitch - step, minPitch);
+        platformCollectedSound.Clip = dropedAudioClip;
+        if (SoundIsOn()) platformCollectedSound.Play();
+    }
+
+    private bool SoundIsOn() => UserSettings.In(World)?.SoundOn ?? true;
+
+    public void AddNewPuck()
+    {
+        PlaySound(SoundKeys.UIclick);
+        var template = Level?.puckTemplate ?? LoadPuckTemplate();
+        if (template == null || platformsParent == null) return;
+        // Off the platforms layer: a granted platform already rides the stack and must not be collected again.
+        Instantiate(template, platformsParent).Layer = Layers.Default;
+        UpdatePlatformsPositions();
+    }
+
+    /// <summary>Adds the platforms one every 0.1 s, then calls <paramref name="DoAfter"/>.</summary>
+    public void GetNewPlatform(int remain_pucks, Action? DoAfter)
+    {
+        if (remain_pucks <= 0)
+        {
+            DoAfter?.Invoke();
+            return;
+        }
+        var sequence = World.Tweens.Sequence().SetTarget(SceneObject);
+        for (int i = 0; i < remain_pucks; i++)
+        {
+            sequence.AppendInterval(0.1);
+            sequence.AppendCallback(AddNewPuck);
+        }
+        if (DoAfter != null) sequence.AppendCallback(DoAfter);
+    }
+
+    public void SetFirstPuck()
+    {
+        if (firstPuckRoot == null) return;
+        var template = LoadPuckTemplate();
+        if (template == null) return;
+        var puck = Instantiate(template, firstPuckRoot);
+        puck.Layer = Layers.Default;
+        UpdatePlatformsPositions();
+    }
+
+    public void SetPlayerSkin()
+    {
+        if (playerRenderersParent == null) return;
+        var name = Profile.In(World)?.GetLook() is { Length: > 0 } look ? look[0] : Skin00.Name;
+        var template = LookTemplates.Skin(World, name);
+        if (template == null) return;
+        if (playerSkin != null) Destroy(playerSkin);
+        playerSkin = Instantiate(template, playerRenderersParent);
+        playerSkin.Layer = Layers.Player;
+        playerAnimator = playerSkin.GetComponentInChildren<Animator>();
+        SetPlayerLookAt(SwipeDirection.Back);
+        SetPlayerAnim(CharacterStates.Idle);
+    }
+
+    private string TileLook() => Profile.In(World)?.GetLook() is { Length: > 1 } look ? look[1] : "Tile00";
+
+    private Template? LoadPuckTemplate() => LookTemplates.Tile(World, TileLook());
+}

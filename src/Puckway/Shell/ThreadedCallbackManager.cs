@@ -1,0 +1,91 @@
+using Puckway.Engine;
+using Puckway.Engine.Scene;
+
+namespace Puckway.Shell;
+
+/// <summary>
+/// Hands actions from any thread to the main loop: they run at the next frame, in the order they arrived,
+/// outside the lock. An action queued during a frame, before the queue's turn in it or after (a button's
+/// click, another component's update, an action of the queue itself), waits for the next frame too. The first live component
+/// wins; a second one removes itself. Each world has its own queue: a worker thread captures the world it
+/// works for and queues with <see cref="AddCallback(World, Action)"/>.
+/// </summary>
+public sealed class ThreadedCallbackManager : Component
+{
+    /// <summary>The queue of one world; actions wait here until the live component runs them.</summary>
+    public sealed class Queue
+    {
+        internal readonly object LockObject = new();
+        internal readonly List<(long Frame, Action Action)> CallbackQueue = new();
+        internal ThreadedCallbackManager? Instance;
+    }
+
+    private readonly List<Action> executedCallbacks = new();
+
+    public static ThreadedCallbackManager? InstanceIn(World world) => world.Local<Queue>().Instance;
+
+    /// <summary>Queues an action, from the game thread, for the next frame of this thread's world.</summary>
+    public static void AddCallback(Action callback)
+    {
+        if (World.Ambient(nameof(ThreadedCallbackManager) + "." + nameof(AddCallback)) is { } world) AddCallback(world, callback);
+    }
+
+    /// <summary>Queues an action from any thread for the next frame of <paramref name="world"/>.</summary>
+    public static void AddCallback(World world, Action callback)
+    {
+        var queue = world.Local<Queue>();
+        // The frame counter only moves on the game thread; a worker reads the frame the world is in or has just ended.
+        lock (queue.LockObject) queue.CallbackQueue.Add((world.Time.FrameCount, callback));
+    }
+
+    protected override void OnCreate()
+    {
+        var queue = World.Local<Queue>();
+        if (queue.Instance != null && queue.Instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        queue.Instance = this;
+        World.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void OnUpdate()
+    {
+        var queue = World.Local<Queue>();
+        if (queue.Instance != this) return;
+        long frame = World.Time.FrameCount;
+        lock (queue.LockObject)
+        {
+            int due = queue.CallbackQueue.FindIndex(c => c.Frame >= frame);
+            if (due < 0) due = queue.CallbackQueue.Count;
+            for (int i = 0; i < due; i++) executedCallbacks.Add(queue.CallbackQueue[i].Action);
+            queue.CallbackQueue.RemoveRange(0, due);
+        }
+        try
+        {
+            foreach (var action in executedCallbacks)
+            {
+                // One failing action must not drop the rest of the batch (a granted reward among them).
+                try
+                {
+                    action();
+                }
+                catch (Exception e) when (World.CallbackErrors == CallbackErrorPolicy.Log)
+                {
+                    World.Log.Error($"a queued main-thread action failed: {e}");
+                }
+            }
+        }
+        finally
+        {
+            executedCallbacks.Clear();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        var queue = World.Local<Queue>();
+        if (queue.Instance == this) queue.Instance = null;
+    }
+}

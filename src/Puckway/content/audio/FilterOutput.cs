@@ -1,9 +1,0 @@
-namespace Puckway.content.audio;
-
-/// <summary>Which side of a <see cref="BandFilter"/> a noise layer keeps.</summary>
-public enum FilterOutput
-{
-    Low,
-    Band,
-    High,
-}

@@ -1,8 +1,0 @@
-namespace Puckway.level;
-
-public enum BorderPieceKind
-{
-    Straight,
-    Opening,
-    Corner,
-}

@@ -1,8 +1,0 @@
-using Puckway.Engine.Scene;
-
-namespace Puckway.level;
-
-/// <summary>Marks an object for the game's lookups; it has no behaviour of its own.</summary>
-public sealed class CubeHole : Component
-{
-}

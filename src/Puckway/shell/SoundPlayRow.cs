@@ -1,4 +1,0 @@
-namespace Puckway.shell;
-
-/// <summary>One sound in the run report.</summary>
-public sealed record SoundPlayRow(long Frame, string Key);

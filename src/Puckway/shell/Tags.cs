@@ -1,7 +1,0 @@
-namespace Puckway.shell;
-
-/// <summary>Tags the code looks objects up by.</summary>
-public static class Tags
-{
-    public const string MainCamera = "MainCamera";
-}
