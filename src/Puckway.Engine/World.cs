@@ -4,13 +4,12 @@ using Puckway.Engine.Physics;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Resources;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Scenes;
 using Puckway.Engine.Storage;
 using Puckway.Engine.Time;
 using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
-using SceneGraph = Puckway.Engine.Scenes.Scene;
 
 namespace Puckway.Engine;
 
@@ -33,7 +32,7 @@ public sealed record WorldOptions
 /// </summary>
 public sealed class World
 {
-    private readonly List<SceneGraph> loadedScenes = new();
+    private readonly List<Scene> loadedScenes = new();
     private int nextSceneHandle;
 
     [ThreadStatic] private static World? current;
@@ -101,7 +100,7 @@ public sealed class World
         Audio = new AudioSystem(Time, Log);
         Haptics = new DesktopHaptics(Log);
         Ui = new UiSystem(this);
-        PersistentScene = new SceneGraph("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
+        PersistentScene = new Scene("DontDestroyOnLoad", nextSceneHandle++) { IsLoaded = true };
         ActiveScene = CreateScene("");
         MakeCurrent();
     }
@@ -127,22 +126,22 @@ public sealed class World
     public CallbackErrorPolicy CallbackErrors { get; set; }
 
     /// <summary>The scene new root objects go to.</summary>
-    public SceneGraph ActiveScene { get; internal set; }
+    public Scene ActiveScene { get; internal set; }
 
     /// <summary>
     /// While a scene's builder runs, new root objects go to that scene rather than the active one, so an
     /// additive load fills its own scene.
     /// </summary>
-    internal SceneGraph? SceneUnderConstruction { get; set; }
+    internal Scene? SceneUnderConstruction { get; set; }
 
     /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
-    private SceneGraph RootSceneForNewObjects => SceneUnderConstruction ?? ActiveScene;
+    private Scene RootSceneForNewObjects => SceneUnderConstruction ?? ActiveScene;
 
     /// <summary>Holds the objects marked to survive scene loads.</summary>
-    public SceneGraph PersistentScene { get; }
+    public Scene PersistentScene { get; }
 
     /// <summary>Loaded scenes in load order (the persistent scene is not listed).</summary>
-    public IReadOnlyList<SceneGraph> LoadedScenes => loadedScenes;
+    public IReadOnlyList<Scene> LoadedScenes => loadedScenes;
 
     public bool IsQuitting { get; private set; }
 
@@ -399,15 +398,15 @@ public sealed class World
 
     // --- scenes (driven by the scene manager) ---
 
-    internal SceneGraph CreateScene(string name)
+    internal Scene CreateScene(string name)
     {
-        var scene = new SceneGraph(name, nextSceneHandle++) { IsLoaded = true };
+        var scene = new Scene(name, nextSceneHandle++) { IsLoaded = true };
         loadedScenes.Add(scene);
         return scene;
     }
 
     /// <summary>Destroys a scene's objects at once and drops it from the loaded list.</summary>
-    internal void UnloadScene(SceneGraph scene)
+    internal void UnloadScene(Scene scene)
     {
         foreach (var root in scene.GetRootObjects()) Lifecycle.DestroyNow(root);
         scene.IsLoaded = false;

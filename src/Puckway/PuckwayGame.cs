@@ -2,7 +2,7 @@ using Puckway.Ads;
 using Puckway.Content;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.PlayerData;
 using Puckway.Shell;
 

@@ -18,8 +18,8 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
 {
     public const string DiagnosticId = "PW0001";
 
-    private const string EngineObjectName = "Puckway.Engine.Scene.EngineObject";
-    private const string LiveOrNullName = "Puckway.Engine.Scene.LiveOrNullAttribute";
+    private const string EngineObjectName = "Puckway.Engine.Objects.EngineObject";
+    private const string LiveOrNullName = "Puckway.Engine.Objects.LiveOrNullAttribute";
 
     private static readonly DiagnosticDescriptor Rule = new(
         DiagnosticId,

@@ -1,5 +1,5 @@
 using System.Collections;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Engine.Time;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Engine.UI;
 

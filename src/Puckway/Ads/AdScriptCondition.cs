@@ -1,5 +1,5 @@
 using Puckway.Engine.Hosting;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Ads;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Puckway.Engine.Scenes;
 using Puckway.Engine;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Shell;
-using SceneGraph = Puckway.Engine.Scenes.Scene;
 
 namespace Puckway.Ads;
 
@@ -26,7 +26,7 @@ public class BaseAdsManager : Component
     private readonly object rewardGate = new();
     private RewardType rewardType = RewardType.Null;
     private Action? rewardCallback;
-    private SceneGraph[] rewardScenes = Array.Empty<SceneGraph>();
+    private Scene[] rewardScenes = Array.Empty<Scene>();
 
     /// <summary>The world this manager works for, captured at creation for work arriving from other threads.</summary>
     protected World? HomeWorld { get; private set; }
@@ -141,7 +141,7 @@ public class BaseAdsManager : Component
     {
         Action? action;
         RewardType type;
-        SceneGraph[] scenes;
+        Scene[] scenes;
         lock (rewardGate)
         {
             type = rewardType;
@@ -150,13 +150,13 @@ public class BaseAdsManager : Component
             if (type == RewardType.Null) return;
             rewardType = RewardType.Null;
             rewardCallback = null;
-            rewardScenes = Array.Empty<SceneGraph>();
+            rewardScenes = Array.Empty<Scene>();
         }
         if (action == null || HomeWorld is not { } world) return;
         ThreadedCallbackManager.AddCallback(world, () => RunReward(world, type, action, scenes));
     }
 
-    private static void RunReward(World world, RewardType type, Action action, SceneGraph[] scenes)
+    private static void RunReward(World world, RewardType type, Action action, Scene[] scenes)
     {
         if (Array.Exists(scenes, s => !s.IsLoaded))
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
 

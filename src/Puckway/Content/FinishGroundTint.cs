@@ -1,5 +1,5 @@
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 
 namespace Puckway.Content;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Resources;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Shell;
 

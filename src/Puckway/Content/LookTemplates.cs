@@ -1,7 +1,7 @@
 using Puckway.Content.Skins;
 using Puckway.Engine;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Play;
 

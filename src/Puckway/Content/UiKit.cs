@@ -1,5 +1,5 @@
 using System.Numerics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 
 namespace Puckway.Content;

@@ -1,4 +1,4 @@
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Level;
 

@@ -4,7 +4,7 @@ using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Shell;
 
 namespace Puckway.Level;

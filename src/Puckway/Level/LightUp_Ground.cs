@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.PlayerData;
 

@@ -1,6 +1,6 @@
 using Puckway.Engine.Audio;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Shell;
 
 namespace Puckway.Level;

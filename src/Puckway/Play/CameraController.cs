@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
 using Puckway.PlayerData;

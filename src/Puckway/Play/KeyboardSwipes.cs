@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Input;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Play;
 

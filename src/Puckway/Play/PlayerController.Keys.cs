@@ -1,6 +1,6 @@
 using Puckway.Ads;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
 using Puckway.PlayerData;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puckway.Content.Skins;
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
 using Puckway.Shell;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 
 namespace Puckway.Play;

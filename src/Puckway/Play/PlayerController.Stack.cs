@@ -5,7 +5,7 @@ using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
 using Puckway.PlayerData;

@@ -3,7 +3,7 @@ using Puckway.Engine.Audio;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Shell;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puckway.Engine;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Storage;
 using Puckway.Shell;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Puckway.Engine.Rendering.Particles;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Time;
 
 namespace Puckway.Shell;

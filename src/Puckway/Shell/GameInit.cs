@@ -1,5 +1,5 @@
 using System.Collections;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Scenes;
 
 namespace Puckway.Shell;

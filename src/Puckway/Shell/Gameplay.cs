@@ -1,5 +1,5 @@
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.PlayerData;
 
 namespace Puckway.Shell;

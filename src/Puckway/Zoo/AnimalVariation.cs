@@ -1,4 +1,4 @@
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.PlayerData;
 using Puckway.Shared;
 

@@ -1,6 +1,6 @@
 using Puckway.Ads;
 using Puckway.Engine.Hosting;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Play;
 using Puckway.Shell;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Puckway.Ads;
 using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Scenes;
 using Puckway.Play;
 using Puckway.PlayerData;

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Puckway.Engine;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Tests.Hosting;
 

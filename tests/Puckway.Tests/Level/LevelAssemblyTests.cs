@@ -3,7 +3,7 @@ using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 
 namespace Puckway.Tests.Level;

@@ -1,7 +1,7 @@
 using Puckway.Content;
 using Puckway.Content.Levels;
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 
 namespace Puckway.Tests.Level;

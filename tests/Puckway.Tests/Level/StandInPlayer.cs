@@ -2,7 +2,7 @@ using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 
 namespace Puckway.Tests.Level;

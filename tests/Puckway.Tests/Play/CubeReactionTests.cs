@@ -85,7 +85,7 @@ public class CubeReactionTests
         Assert.True(stage.Player.isFall);
         Assert.False(stage.Player.canMove);
         Assert.Equal(Vector3.Zero, stage.Player.lastPos);
-        Assert.Equal(roll, Puckway.Engine.Scene.Euler.Signed(stage.Player.Transform.EulerAngles.Z), 2);
+        Assert.Equal(roll, Puckway.Engine.Objects.Euler.Signed(stage.Player.Transform.EulerAngles.Z), 2);
         Assert.Equal(-5, stage.Player.Position.Y, 3);
         Assert.Contains(EventManager.In(stage.World)!.History, e => e.Event == GameEvent.OnLevelFall);
     }

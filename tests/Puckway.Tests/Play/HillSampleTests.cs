@@ -3,7 +3,7 @@ using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Play;
 

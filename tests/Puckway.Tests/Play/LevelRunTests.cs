@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Puckway.Engine.Hosting;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.PlayerData;
 
 namespace Puckway.Tests.Play;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Play;
 

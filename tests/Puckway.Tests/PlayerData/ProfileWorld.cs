@@ -1,6 +1,6 @@
 using Puckway.Engine;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Storage;
 using Puckway.PlayerData;
 using Puckway.Shell;

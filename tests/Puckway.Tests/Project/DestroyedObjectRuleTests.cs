@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
 using Puckway.Analyzers;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Tests.Project;
 
@@ -11,7 +11,7 @@ namespace Puckway.Tests.Project;
 public class DestroyedObjectRuleTests
 {
     private const string Prelude = """
-        using Puckway.Engine.Scene;
+        using Puckway.Engine.Objects;
         public sealed class Probe : Component
         {
             public Component? held;

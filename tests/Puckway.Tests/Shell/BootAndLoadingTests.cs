@@ -1,6 +1,6 @@
 using Puckway.Content;
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Shell;
 
 namespace Puckway.Tests.Shell;

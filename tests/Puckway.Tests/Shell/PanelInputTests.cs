@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Scenes;
 using Puckway.Engine.UI;
 using Puckway.Shell;

@@ -2,7 +2,7 @@ using Puckway.Engine;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Play;
 using Puckway.Shell;
 

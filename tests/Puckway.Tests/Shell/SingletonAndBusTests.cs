@@ -1,5 +1,5 @@
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Shell;
 
 namespace Puckway.Tests.Shell;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Rendering.Particles;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Level;
 using static Puckway.Content.ContentKit;

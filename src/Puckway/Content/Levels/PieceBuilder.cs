@@ -4,7 +4,7 @@ using Puckway.Engine.Audio;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Rendering.Particles;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Shell;
 using static Puckway.Content.ContentKit;

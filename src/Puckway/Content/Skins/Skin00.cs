@@ -2,7 +2,7 @@ using System.Numerics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Resources;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Content.Skins;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Rendering.Animation;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Tests.Engine.Media;
 

@@ -9,7 +9,7 @@ public class AudioTests
 
     private static (World World, AudioSource Source) Setup()
     {
-        var world = new World(new WorldOptions { CallbackErrors = Puckway.Engine.Scene.CallbackErrorPolicy.Throw });
+        var world = new World(new WorldOptions { CallbackErrors = Puckway.Engine.Objects.CallbackErrorPolicy.Throw });
         var source = world.CreateObject("Speaker").AddComponent<AudioSource>();
         world.Step(Frame);
         return (world, source);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using static Puckway.Tests.Engine.Physics.PhysicsFixture;
 
 namespace Puckway.Tests.Engine.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Tests.Engine.Physics;
 

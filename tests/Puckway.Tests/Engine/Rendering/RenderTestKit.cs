@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Rendering;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
 namespace Puckway.Tests.Engine.Rendering;
 

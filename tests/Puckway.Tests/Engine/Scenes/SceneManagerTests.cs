@@ -1,6 +1,6 @@
 using Puckway.Engine;
 using Puckway.Engine.Platform;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Scenes;
 
 namespace Puckway.Tests.Engine.Scenes;

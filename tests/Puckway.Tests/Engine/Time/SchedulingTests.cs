@@ -1,6 +1,6 @@
 using System.Collections;
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Time;
 
 namespace Puckway.Tests.Engine.Time;

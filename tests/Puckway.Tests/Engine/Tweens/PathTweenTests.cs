@@ -1,5 +1,5 @@
 using System.Numerics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Tweens;
 
@@ -82,7 +82,7 @@ public class PathTweenTests
     [Fact]
     public void Too_few_points_log_an_error_and_leave_the_object_in_place()
     {
-        var f = new TweenFixture(Puckway.Engine.Scene.CallbackErrorPolicy.Log);
+        var f = new TweenFixture(Puckway.Engine.Objects.CallbackErrorPolicy.Log);
         var t = f.NewObject(position: new Vector3(1, 2, 3));
         bool done = false;
         t.TweenPath([Vector3.Zero, Vector3.One, Vector3.UnitX], 0.5).OnComplete(() => done = true);

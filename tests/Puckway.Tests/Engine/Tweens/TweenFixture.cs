@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 
 namespace Puckway.Tests.Engine.Tweens;

@@ -117,7 +117,7 @@ public class TweenTimingTests
     [Fact]
     public void A_throwing_callback_is_logged_under_the_log_policy_and_the_tween_still_ends()
     {
-        var f = new TweenFixture(Puckway.Engine.Scene.CallbackErrorPolicy.Log);
+        var f = new TweenFixture(Puckway.Engine.Objects.CallbackErrorPolicy.Log);
         var tween = f.Tweens.To(() => 0f, _ => { }, 1, TweenFixture.Frame).OnComplete(() => throw new InvalidOperationException("boom"));
         f.Step();
         Assert.True(f.World.Log.Contains("boom", Puckway.Engine.Platform.LogLevel.Error));

@@ -59,7 +59,7 @@ public class DrawListTests
     public void Button_tints_its_image_even_when_added_before_it()
     {
         var ui = new UiFixture();
-        var made = ui.World.Instantiate(new Puckway.Engine.Scene.Template("Close", root =>
+        var made = ui.World.Instantiate(new Puckway.Engine.Objects.Template("Close", root =>
         {
             root.AddComponent<RectTransform>();
             root.AddComponent<Button>().Interactable = false;

@@ -163,7 +163,7 @@ public class PointerTests
         Assert.Equal(new[] { true, false }, probe.SeenOnPress);
     }
 
-    private sealed class OverUiProbe : Puckway.Engine.Scene.Component
+    private sealed class OverUiProbe : Puckway.Engine.Objects.Component
     {
         public List<bool> SeenOnPress { get; } = new();
 

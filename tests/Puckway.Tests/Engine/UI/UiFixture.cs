@@ -1,6 +1,6 @@
 using System.Numerics;
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 
 namespace Puckway.Tests.Engine.UI;

@@ -1,7 +1,7 @@
 using Puckway.Engine;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Rendering.Particles;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Shell;
 
 namespace Puckway.Tests.Shell.Sound;

@@ -1,6 +1,6 @@
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
-namespace Puckway.Tests.Engine.Scene;
+namespace Puckway.Tests.Engine.Objects;
 
 /// <summary>A component that writes each callback it receives into a shared trace as "label.Callback".</summary>
 public sealed class Recorder : Component

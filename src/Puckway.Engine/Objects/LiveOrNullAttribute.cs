@@ -1,4 +1,4 @@
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// Marks a lookup that answers a live engine object or null, never a destroyed one, so its result may be

@@ -1,4 +1,4 @@
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// One object of the scene graph: name, tag, layer, active flag, a transform with ordered children, and

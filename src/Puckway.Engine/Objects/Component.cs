@@ -2,7 +2,7 @@ using System.Collections;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Time;
 
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// A behaviour attached to a scene object. Override the callbacks you need; the order in which they run is

@@ -2,12 +2,12 @@ using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Physics;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
 using Puckway.Shell;
 
-namespace Puckway.Tests.Engine.Scene;
+namespace Puckway.Tests.Engine.Objects;
 
 /// <summary>A destroyed object is gone on every path the game takes to reach one: tests, lookups, queries, tweens.</summary>
 public class DestroyedObjectTests

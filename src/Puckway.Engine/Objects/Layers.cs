@@ -1,4 +1,4 @@
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// The fixed table of named layers (0–31). The names are a contract with content: levels put pieces on

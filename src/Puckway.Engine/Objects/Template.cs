@@ -1,4 +1,4 @@
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// A named object template: a builder that fills a fresh root object with children, components and designer

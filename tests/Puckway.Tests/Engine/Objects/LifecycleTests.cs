@@ -1,7 +1,7 @@
 using Puckway.Engine;
-using Puckway.Engine.Scene;
+using Puckway.Engine.Objects;
 
-namespace Puckway.Tests.Engine.Scene;
+namespace Puckway.Tests.Engine.Objects;
 
 public class LifecycleTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// Euler angles in degrees, applied about z, then x, then y (roll, pitch, yaw). A yaw of +90° turns +z into

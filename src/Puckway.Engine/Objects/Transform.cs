@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale relative to its parent, and the world

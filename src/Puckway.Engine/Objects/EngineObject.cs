@@ -1,4 +1,4 @@
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// Base of everything that lives in the world and can be destroyed. A destroyed object compares equal to

@@ -1,4 +1,4 @@
-namespace Puckway.Engine.Scene;
+namespace Puckway.Engine.Objects;
 
 /// <summary>
 /// Runs component callbacks in the engine's fixed order and keeps the creation-ordered component list.
