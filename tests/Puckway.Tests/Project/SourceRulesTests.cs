@@ -46,4 +46,36 @@ public class SourceRulesTests
             .ToList();
         Assert.Empty(declared);
     }
+
+    private static readonly Regex NamespaceDeclaration = new(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline);
+
+    [Fact]
+    public void Namespaces_follow_their_folders_in_pascal_case_and_none_is_named_like_a_type()
+    {
+        var root = RepoRoot();
+        var src = Path.Combine(root, "src");
+        var problems = new List<string>();
+        var types = SourceFiles(root).SelectMany(f => TypeDeclaration.Matches(File.ReadAllText(f)).Select(m => m.Groups[2].Value)).ToHashSet();
+        foreach (var file in SourceFiles(root))
+        {
+            var relative = Path.GetRelativePath(src, file);
+            var match = NamespaceDeclaration.Match(File.ReadAllText(file));
+            if (!match.Success)
+            {
+                problems.Add($"{relative}: no file-scoped namespace");
+                continue;
+            }
+            // src/Puckway.Engine/UI/Button.cs holds Puckway.Engine.UI; src/Puckway/Content/Levels/X.cs holds Puckway.Content.Levels.
+            var folders = Path.GetDirectoryName(relative)!.Split(Path.DirectorySeparatorChar);
+            var expected = string.Join(".", folders);
+            var name = match.Groups[1].Value;
+            if (name != expected) problems.Add($"{relative}: namespace {name}, folder says {expected}");
+            foreach (var segment in name.Split('.'))
+            {
+                if (!char.IsUpper(segment[0])) problems.Add($"{relative}: namespace segment '{segment}' is not PascalCase");
+                if (types.Contains(segment)) problems.Add($"{relative}: namespace segment '{segment}' is also a type's name");
+            }
+        }
+        Assert.Empty(problems.Distinct());
+    }
 }
