@@ -53,6 +53,8 @@ public static class GameScenes
             Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Shop)));
         UiKit.PillButton(bar, "ResultButton", "Finish", new Vector2(1f, 0.5f), new Vector2(300, 140), new Vector2(-160, 0), new Vector4(0.31f, 0.64f, 0.78f, 1f),
             Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Result)));
+        // The gift calendar checks the streak as the level screen starts; its button sits above the bar.
+        UI.DailyGiftPanel.Build(world, bar);
     }
 
     private static void BuildZoo(World world)
