@@ -169,7 +169,7 @@ public static class DailyGiftPanel
         if (big) CentreRow(label);
         label.Fill();
 
-        var tick = Icon(tile, "Tick", DailyGiftIcons.Check, new Vector2(1f, 1f), new Vector2(72, 72), new Vector2(-30, -30));
+        var tick = Icon(tile, "Tick", DailyGiftIcons.Check, new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-14, -14));
         label.Tick = tick;
 
         // Drawn after the button and beside it, not inside it: a tap on a locked day stops here.
@@ -216,12 +216,12 @@ public static class DailyGiftPanel
     {
         var strip = UiKit.Widget(card, "Today", new Vector2(0.5f, 1f), new Vector2(912, 150), new Vector2(0, -1062));
         UiKit.Panel(strip, Cream, 40).RaycastTarget = false;
-        view.TodayCaption = UiKit.Label(strip, "Caption", "", 36, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(260, 60), new Vector2(160, 0), bold: true);
+        view.TodayCaption = UiKit.Label(strip, "Caption", "", 36, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(320, 60), new Vector2(190, 0), bold: true);
         view.TodayIcons = new SceneObject[3];
         view.TodayAmounts = new Text[3];
         for (int type = 0; type < 3; type++)
         {
-            var group = UiKit.Widget(strip, "Reward" + type, new Vector2(0.5f, 0.5f), new Vector2(210, 90), new Vector2(150 + (type - 1) * 230, 0));
+            var group = UiKit.Widget(strip, "Reward" + type, new Vector2(0.5f, 0.5f), new Vector2(210, 90), new Vector2(DailyGiftView.TodayCentre + (type - 1) * 230, 0));
             Icon(group, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(44, 0));
             view.TodayAmounts[type] = UiKit.Label(group, "Amount", "", 56, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(130, 80), new Vector2(40, 0), bold: true);
             view.TodayIcons[type] = group;

@@ -30,6 +30,9 @@ public sealed class DailyGiftView : Component
     public RectTransform[] BalanceIcons = Array.Empty<RectTransform>();
     public RectTransform? Burst;
 
+    /// <summary>Where today's reward groups centre on their strip, right of its caption.</summary>
+    public const float TodayCentre = 180f;
+
     private readonly float[] shown = new float[3];
 
     /// <summary>The balance row shows exactly what the profile holds (no count-up running).</summary>
@@ -77,7 +80,7 @@ public sealed class DailyGiftView : Component
         for (int k = 0; k < visible.Count; k++)
         {
             var rect = TodayIcons[visible[k]].GetComponent<RectTransform>();
-            if (rect != null) rect.AnchoredPosition = new Vector2(150 + (k - (visible.Count - 1) / 2f) * step, rect.AnchoredPosition.Y);
+            if (rect != null) rect.AnchoredPosition = new Vector2(TodayCentre + (k - (visible.Count - 1) / 2f) * step, rect.AnchoredPosition.Y);
         }
     }
 
@@ -94,12 +97,24 @@ public sealed class DailyGiftView : Component
             World.Tweens.To(() => Burst.Transform.LocalScale, v => Burst.Transform.LocalScale = v, Vector3.One, 0.4)
                 .SetEase(Ease.OutBack).SetRealTime().SetTarget(Burst.SceneObject);
         }
+        CentreLines(gift.GiftShow);
         var display = gift.GiftShowGroup;
         if (display != null)
         {
             display.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
             World.Tweens.To(() => display.Transform.LocalScale, v => display.Transform.LocalScale = v, Vector3.One, 0.35)
                 .SetEase(Ease.OutBack).SetRealTime().SetTarget(display);
+        }
+    }
+
+    /// <summary>The reward display's lines that show something stand side by side, centred.</summary>
+    private static void CentreLines(GiftShowLabel[] lines)
+    {
+        var shownLines = lines.Where(l => l != null && l.Self != null && l.Self.ActiveSelf).ToList();
+        for (int k = 0; k < shownLines.Count; k++)
+        {
+            var rect = shownLines[k].Self!.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2((k - (shownLines.Count - 1) / 2f) * 290f, rect.AnchoredPosition.Y);
         }
     }
 
