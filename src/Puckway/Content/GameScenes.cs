@@ -53,6 +53,7 @@ public static class GameScenes
             Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Shop)));
         UiKit.PillButton(bar, "ResultButton", "Finish", new Vector2(1f, 0.5f), new Vector2(300, 140), new Vector2(-160, 0), new Vector4(0.31f, 0.64f, 0.78f, 1f),
             Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Result)));
+        UI.BridgeTilesOffer.Create(canvas, offer => Clicked(offer)());
     }
 
     private static void BuildZoo(World world)
