@@ -254,7 +254,8 @@ public sealed partial class PlayerController
         // No slot to go to (the walk ends where it starts): the curve still needs its four points.
         if (slotPoints.Count == 0) points.Add(here);
         points.Add(points[^1]);
-        var sequence = World.Tweens.Sequence().SetTarget(SceneObject);
+        // Linear as a whole too: a sequence's ease bends its timeline, and the walk keeps one speed.
+        var sequence = World.Tweens.Sequence().SetTarget(SceneObject).SetEase(Ease.Linear);
         moveOnBridgetQuence = sequence;
         sequence.AppendCallback(start);
         // Starting from the character's own place the walk has no jump onto the first slot.

@@ -27,7 +27,8 @@ public sealed class BridgeTilesOffer : Component
         return offer;
     }
 
-    protected override void OnUpdate()
+    // Late, so that the button follows what the character's walk did this frame.
+    protected override void OnLateUpdate()
     {
         if (player == null) player = World.FindObjectOfType<PlayerController>();
         bool show = player != null && player.WaitsOnBridgeForPlatforms;
