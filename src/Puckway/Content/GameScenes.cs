@@ -55,6 +55,7 @@ public static class GameScenes
             Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Result)));
         // The gift calendar checks the streak as the level screen starts; its button sits above the bar.
         UI.DailyGiftPanel.Build(world, bar);
+        UI.BridgeTilesOffer.Create(canvas, offer => Clicked(offer)());
     }
 
     private static void BuildZoo(World world)

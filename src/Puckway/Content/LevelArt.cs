@@ -157,10 +157,26 @@ public sealed class LevelArt
     public Mesh FinishGroundCube => Get("FinishGroundCube", b => b
         .AddRoundedBox(new Vector3(0.96f, 0.35f, FinishDocument.HolesPerGround - 0.04f), 0.06f, 1, Color.White, new Vector3(0, 0.175f, 0)));
 
+    public static readonly Color DarkWood = Color.FromHex("#7F5539");
+    public static readonly Color ChasmDark = Color.FromHex("#1F2A44");
+
+    /// <summary>One cell of a bridge: two stringers, a cross beam the slot's platform rests on, and a handrail on posts at each side.</summary>
     public Mesh BridgeSlot => Get("BridgeSlot", b => b
-        .AddBox(new Vector3(0.12f, 0.16f, 1f), Wood, new Vector3(-0.5f, -0.05f, 0))
-        .AddBox(new Vector3(0.12f, 0.16f, 1f), Wood, new Vector3(0.5f, -0.05f, 0))
-        .AddBox(new Vector3(1.1f, 0.08f, 0.12f), Color.FromHex("#7F5539"), new Vector3(0, -0.12f, 0)));
+        .AddBox(new Vector3(0.12f, 0.16f, 1.04f), Wood, new Vector3(-0.5f, -0.05f, 0))
+        .AddBox(new Vector3(0.12f, 0.16f, 1.04f), Wood, new Vector3(0.5f, -0.05f, 0))
+        .AddBox(new Vector3(1.1f, 0.08f, 0.12f), DarkWood, new Vector3(0, -0.12f, 0))
+        .AddBox(new Vector3(0.07f, 0.5f, 0.07f), DarkWood, new Vector3(-0.56f, 0.22f, 0))
+        .AddBox(new Vector3(0.07f, 0.5f, 0.07f), DarkWood, new Vector3(0.56f, 0.22f, 0))
+        .AddBox(new Vector3(0.06f, 0.06f, 1.04f), Wood, new Vector3(-0.56f, 0.46f, 0))
+        .AddBox(new Vector3(0.06f, 0.06f, 1.04f), Wood, new Vector3(0.56f, 0.46f, 0)));
+
+    /// <summary>The floor of a chasm: a dark pit bottom over the pattern's base, one cell each.</summary>
+    public static Mesh Chasm(string name, IEnumerable<(int X, int Z)> cells)
+    {
+        var b = new MeshBuilder();
+        foreach (var (x, z) in cells) b.AddBox(new Vector3(1f, 0.02f, 1f), ChasmDark, new Vector3(x, -0.29f, z + 0.5f));
+        return b.Build(name);
+    }
 
     public Mesh Lamp => Get("Lamp", b => b
         .AddCylinder(0.05f, 0.9f, 8, Color.FromHex("#4A4E69"), new Vector3(0, 0.45f, 0))

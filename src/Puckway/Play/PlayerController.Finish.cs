@@ -18,7 +18,11 @@ public sealed partial class PlayerController
     // listening once, instead of not at all.
     protected override void OnEnable() => EventManager.In(World)?.AddListener(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
 
-    protected override void OnDisable() => EventManager.Peek(World).Alive()?.RemoveEvent(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
+    protected override void OnDisable()
+    {
+        EventManager.Peek(World).Alive()?.RemoveEvent(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
+        CancelBridgeMove();
+    }
 
     /// <summary>The rescue after a fall: back to where the slide into the void began, upright, ready for a swipe.</summary>
     public void OnLevelFallSaved(GameEvent Event_Type, Component? Sender, object? Param)

@@ -86,6 +86,8 @@ public sealed partial class PlayerController
             Transform.Position = target;
             Transform.EulerAngles = Vector3.Zero;
             canMove = true;
+            // Already in front of a bridge entrance: no slide to end, so the walk starts from here.
+            if (playerState == PlayerState.OnMoveToBridge) MoveOnBridge();
             return;
         }
         PlaySound(SoundKeys.Swipe);

@@ -108,7 +108,11 @@ public sealed partial class PlayerController : Component, IPlayerHost
     protected override void OnLateUpdate()
     {
         if (isFall) return;
-        if (!isTeleporting) updateCurrentSlopeHeight();
+        if (!isTeleporting)
+        {
+            updateCurrentSlopeHeight();
+            updateCurrentBridgeHeight();
+        }
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, heightOffset, p.Z);
     }

@@ -205,24 +205,37 @@ public sealed class PieceBuilder
         Box(top, new Vector3(0, UpperFloor + SlopeTopHeight / 2, -SlopeTopDepth / 2), new Vector3(1, SlopeTopHeight, SlopeTopDepth));
     }
 
-    /// <summary>The bridge of a "Spline" pattern: its slots in order from the near end, and its two entrances.</summary>
+    /// <summary>The rise of a bridge's arch per cell of its span (entrance to entrance), and its highest rise.</summary>
+    public const float ArchRisePerCell = 0.1f;
+    public const float MaxArchRise = 1f;
+
+    /// <summary>
+    /// The bridge of a "Spline" pattern: its slots in order from the near end, and its two entrances. The slots
+    /// form an arch over the chasm, each tilted to the arch's slope; the chasm's cells are a dark pit that
+    /// stops slides like a wall.
+    /// </summary>
     public void Bridge(PatternRoots roots, PatternDocument pattern)
     {
-        foreach (var gap in pattern.Cells.Where(c => c.Symbol == Symbols.Chasm))
+        var gaps = pattern.Cells.Where(c => c.Symbol == Symbols.Chasm).ToList();
+        foreach (var gap in gaps)
         {
             var blocker = Child(roots.Walls, "BLOCKER_Wall", Centre(gap.X, gap.Z), LevelTags.Wall, Layers.Wall);
             Box(blocker, new Vector3(0, Tall / 2, 0), new Vector3(1, Tall, 1));
             blocker.AddComponent<HideAtStart>();
         }
+        if (gaps.Count > 0) Look(Child(roots.Pattern, "Chasm", Vector3.Zero), LevelArt.Chasm(roots.Pattern.Name + "_Chasm", gaps.Select(g => (g.X, g.Z))), materials.Pieces, isStatic: true);
         var slots = pattern.Cells.Where(c => c.Symbol == Symbols.Slot).OrderBy(c => c.Z).ToList();
         if (slots.Count == 0) return;
         var bridgeObj = Child(roots.Props, "Bridge_Spline", Vector3.Zero);
         var holder = Child(bridgeObj, LevelTags.ObjectHolder, Vector3.Zero);
-        foreach (var slot in slots)
+        for (int i = 0; i < slots.Count; i++)
         {
-            var hole = Child(holder, "Slot", Centre(slot.X, slot.Z), LevelTags.CubeHole, Layers.Ground);
+            var (rise, slope) = Arch(i + 1, slots.Count + 1);
+            var hole = Child(holder, "Slot", Centre(slots[i].X, slots[i].Z) with { Y = rise }, LevelTags.CubeHole, Layers.Ground);
+            hole.Transform.Rotation = Transform.LookRotation(new Vector3(0, slope, 1), Vector3.UnitY);
             hole.AddComponent<CubeHole>();
-            Box(hole, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
+            // Tall enough that the hole scan meets it from the floor's height as well as from the arch's.
+            Box(hole, Vector3.Zero, new Vector3(0.9f, 2.4f, 0.9f));
             Look(Child(hole, "SlotLook", Vector3.Zero), art.BridgeSlot, materials.Pieces);
         }
         var bridge = bridgeObj.AddComponent<SplineBridge>();
@@ -230,6 +243,14 @@ public sealed class PieceBuilder
         var far = Entrance(roots.Props, Centre(slots[^1].X, slots[^1].Z + 1), bridge, isExit: true);
         bridge.colliderenter = near;
         bridge.colliderExit = far;
+    }
+
+    /// <summary>The arch's height and slope (rise per unit along the bridge) at cell <paramref name="at"/> of a span of <paramref name="span"/> cells.</summary>
+    public static (float Rise, float Slope) Arch(int at, int span)
+    {
+        float top = MathF.Min(ArchRisePerCell * span, MaxArchRise);
+        float angle = MathF.PI * at / span;
+        return (top * MathF.Sin(angle), top * MathF.PI / span * MathF.Cos(angle));
     }
 
     private Collider Entrance(SceneObject parent, Vector3 at, SplineBridge bridge, bool isExit)
