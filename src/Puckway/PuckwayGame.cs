@@ -25,6 +25,7 @@ public sealed class PuckwayGame : IGame
         LoadingOverlay.Register(world.Resources);
         Content.Skins.SkinTemplates.RegisterAll(world.Resources);
         Content.Audio.SoundClips.Register(world.Resources);
+        ShopSprites.Register(world.Resources);
         var ads = AdsServices.Of(world);
         ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now);
         ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);
