@@ -31,7 +31,7 @@ public static class HudTopBar
         var caption = UiKit.Widget(canvas, "LevelLabel", new Vector2(0.5f, 1f), new Vector2(440, 110), new Vector2(0, -TopMargin - BarHeight - Gap - 55));
         UiKit.Panel(caption, UiKit.Paper, 55).RaycastTarget = false;
         var text = UiKit.Label(caption, "Label", "", 64, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(420, 100), Vector2.Zero, bold: true);
-        caption.AddComponent<LevelLabel>().Label = text;
+        caption.AddComponent<LevelLabel>(label => label.Label = text);
     }
 
     /// <summary>A pill with the value's icon on its left and the number filling the rest.</summary>
@@ -45,9 +45,12 @@ public static class HudTopBar
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var text = UiKit.Label(chip, "Value", "", 60, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(ChipWidth - 120, 100), new Vector2(112 + (ChipWidth - 120) / 2, 0), bold: true);
-        var label = chip.AddComponent<ValueLabel>();
-        label.Label = text;
-        label.WealthType = value;
+        // Its values are set before it comes to life: a live bar enables it as it is added.
+        chip.AddComponent<ValueLabel>(label =>
+        {
+            label.Label = text;
+            label.WealthType = value;
+        });
     }
 
     private static void SettingsGear(SceneObject bar, Action openSettings)

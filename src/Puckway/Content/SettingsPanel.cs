@@ -21,6 +21,8 @@ public static class SettingsPanel
     public static Action Build(SceneObject parent, int sortOrder)
     {
         var group = UiKit.Canvas(parent, GroupName, sortOrder);
+        // Hidden first, so that the switches come to life (and read the settings) only when it opens.
+        group.SetActive(false);
         var canvas = group.GetComponent<Canvas>()!;
         canvas.BlocksInputBelow = true;
         var scrim = UiKit.Widget(group, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -45,7 +47,6 @@ public static class SettingsPanel
         }
         UiKit.PillButton(card, CloseButtonName, "Close", new Vector2(0.5f, 0f), new Vector2(400, 120), new Vector2(0, 110), UiKit.Accent, Close);
         canvas.OnBack.AddListener(Close);
-        group.SetActive(false);
         return () => group.SetActive(true);
     }
 }
