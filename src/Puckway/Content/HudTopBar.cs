@@ -17,8 +17,8 @@ public static class HudTopBar
     public const float SideMargin = 48f;
     public const float TopMargin = 96f;
     private const float BarHeight = 130f;
-    private const float ChipWidth = 250f;
-    private const float Gap = 24f;
+    private const float ChipWidth = 270f;
+    private const float Gap = 18f;
 
     public static void Build(SceneObject canvas, Action openSettings)
     {
@@ -44,7 +44,12 @@ public static class HudTopBar
         image.Sprite = icon;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var text = UiKit.Label(chip, "Value", "", 60, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(ChipWidth - 120, 100), new Vector2(112 + (ChipWidth - 120) / 2, 0), bold: true);
+        var text = UiKit.Label(chip, "Value", "", 60, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(ChipWidth - 126, 100), new Vector2(108 + (ChipWidth - 126) / 2, 0), bold: true);
+        // A long balance shrinks to fit its pill instead of breaking onto a second line.
+        text.Wrap = false;
+        text.BestFit = true;
+        text.BestFitMinSize = 32;
+        text.BestFitMaxSize = 60;
         // Its values are set before it comes to life: a live bar enables it as it is added.
         chip.AddComponent<ValueLabel>(label =>
         {
