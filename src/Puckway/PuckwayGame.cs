@@ -23,8 +23,9 @@ public sealed class PuckwayGame : IGame
     {
         var world = host.World;
         LoadingOverlay.Register(world.Resources);
-        Content.Skins.Skin00.Register(world.Resources);
+        Content.Skins.SkinTemplates.RegisterAll(world.Resources);
         Content.Audio.SoundClips.Register(world.Resources);
+        ShopSprites.Register(world.Resources);
         var ads = AdsServices.Of(world);
         ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now);
         ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);

@@ -4,6 +4,7 @@ using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Shell;
+using Puckway.Shop;
 
 namespace Puckway.Content;
 
@@ -44,8 +45,12 @@ public static class GameScenes
     {
         var managers = world.CreateObject("Managers").AddComponent<MangerContains>();
         world.CreateObject("Gameplay").AddComponent<Gameplay>();
-        LevelScene.BuildForGame(world, managers);
-        var canvas = UiKit.Canvas(world.CreateObject("Hud"), "Canvas", 10);
+        var level = LevelScene.BuildForGame(world, managers);
+        // The cage animals of this cycle are known before the level's first swipe.
+        ShopManager.In(world)?.PrepareRosterFor(level.profile.Level);
+        var hud = world.CreateObject("Hud");
+        var canvas = UiKit.Canvas(hud, "Canvas", 10);
+        HudTopBar.Build(canvas, SettingsPanel.Build(hud, HudPanelSortOrder));
         var bar = UiKit.Widget(canvas, "NavBar", new Vector2(0.5f, 0f), new Vector2(1000, 170), new Vector2(0, 190));
         UiKit.PillButton(bar, "ZooButton", "Zoo", new Vector2(0f, 0.5f), new Vector2(300, 140), new Vector2(160, 0), UiKit.Good,
             Clicked(() => Loading.Instance?.LoadToScene(SceneNames.Zoo)));
@@ -82,6 +87,9 @@ public static class GameScenes
         canvas.BlocksInputBelow = true;
         canvas.OnBack.AddListener(() => SceneMaster.Instance?.CloseScene(scene));
     }
+
+    /// <summary>The level screen's own panels (settings) draw above its HUD and below the screens opened on top.</summary>
+    public const int HudPanelSortOrder = 50;
 
     /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>
     public const int PanelSortOrder = 100;

@@ -24,9 +24,11 @@ public static class LevelTemplates
             // Built switched off and on the default layer: only the level's spawn makes a platform collectable.
             root.Layer = Layers.Default;
             root.AddComponent<Puck>();
+            root.AddComponent<Shop.Skin>().Price = Shop.Skin.ByVideo;
             ContentKit.Look(root, art.Puck, materials.Puck);
             ContentKit.Box(root, new Vector3(0, 0.09f, 0), new Vector3(0.86f, 0.18f, 0.86f)).Enabled = false;
         }));
+        TileLooks.Register(world);
         RegisterOnce(world, BorderFolder + "Straight", () => new Template("Border_Straight", root =>
         {
             root.Tag = LevelTags.Wall;

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Puckway.Engine.UI;
+
+namespace Puckway.Content;
+
+/// <summary>The icons numbers are shown with, drawn as shapes in a unit box (y up).</summary>
+public static class Icons
+{
+    public static readonly Vector4 CoinGold = new(1f, 0.784f, 0.239f, 1f);
+    public static readonly Vector4 GemCyan = new(0.239f, 0.839f, 0.961f, 1f);
+    public static readonly Vector4 KeyAmber = new(0.961f, 0.651f, 0.137f, 1f);
+
+    private static readonly UiRect Full = new(0, 0, 1, 1);
+
+    private static Vector4 Shade(Vector4 c, float f) => new(c.X * f, c.Y * f, c.Z * f, c.W);
+
+    /// <summary>A gold disc with an inner ring.</summary>
+    public static Sprite Coin { get; } = new("CoinIcon", new[]
+    {
+        SpriteShape.Ellipse(Full, Shade(CoinGold, 0.82f)),
+        SpriteShape.Ellipse(new UiRect(0.04f, 0.08f, 0.92f, 0.92f), CoinGold),
+        SpriteShape.Ring(new UiRect(0.22f, 0.26f, 0.56f, 0.56f), 0.09f, Shade(CoinGold, 0.78f)),
+    });
+
+    /// <summary>A cyan diamond cut in facets.</summary>
+    public static Sprite Gem { get; } = new("GemIcon", new[]
+    {
+        SpriteShape.Polygon(Shade(GemCyan, 0.8f), new Vector2(0.5f, 0.04f), new Vector2(0.98f, 0.64f), new Vector2(0.78f, 0.9f), new Vector2(0.22f, 0.9f), new Vector2(0.02f, 0.64f)),
+        SpriteShape.Polygon(GemCyan, new Vector2(0.5f, 0.04f), new Vector2(0.74f, 0.64f), new Vector2(0.5f, 0.9f), new Vector2(0.26f, 0.64f)),
+        SpriteShape.Polygon(new Vector4(0.8f, 0.97f, 1f, 1f), new Vector2(0.26f, 0.64f), new Vector2(0.5f, 0.9f), new Vector2(0.22f, 0.9f), new Vector2(0.02f, 0.64f)),
+    });
+
+    /// <summary>An amber key: a round bow, a shaft and two teeth.</summary>
+    public static Sprite Key { get; } = new("KeyIcon", new[]
+    {
+        SpriteShape.Line(new Vector2(0.42f, 0.5f), new Vector2(0.96f, 0.5f), 0.14f, KeyAmber),
+        SpriteShape.Line(new Vector2(0.78f, 0.5f), new Vector2(0.78f, 0.28f), 0.12f, KeyAmber),
+        SpriteShape.Line(new Vector2(0.92f, 0.5f), new Vector2(0.92f, 0.32f), 0.12f, KeyAmber),
+        SpriteShape.Ring(new UiRect(0.02f, 0.24f, 0.48f, 0.52f), 0.13f, KeyAmber),
+    });
+
+    /// <summary>A gear: a toothed ring around a hole.</summary>
+    public static Sprite Gear { get; } = BuildGear();
+
+    private static Sprite BuildGear()
+    {
+        var shapes = new List<SpriteShape>();
+        var centre = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            shapes.Add(SpriteShape.Line(centre + dir * 0.28f, centre + dir * 0.47f, 0.16f, Vector4.One));
+        }
+        shapes.Add(SpriteShape.Ring(new UiRect(0.16f, 0.16f, 0.68f, 0.68f), 0.2f, Vector4.One));
+        return new Sprite("GearIcon", shapes);
+    }
+}

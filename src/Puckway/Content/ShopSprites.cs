@@ -1,0 +1,31 @@
+using System.Numerics;
+using Puckway.Engine.Resources;
+using Puckway.Engine.UI;
+using Puckway.Shop;
+
+namespace Puckway.Content;
+
+/// <summary>The shop's tile backgrounds and price badge, drawn as shapes: locked, owned, worn, and the badge.</summary>
+public static class ShopSprites
+{
+    private static readonly UiRect Full = new(0, 0, 1, 1);
+
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(ShopManager.PriceTagSprite, new Sprite("btn_back_new", new[]
+        {
+            SpriteShape.RoundedRect(Full, 0.5f, new Vector4(0.8f, 0.42f, 0.16f, 1f)),
+            SpriteShape.RoundedRect(new UiRect(0, 0.1f, 1, 0.9f), 0.5f, UiKit.Accent),
+        }, aspect: 2.4f));
+        resources.Register(ShopManager.LockedBackSprite, Back("back_lock_new", new Vector4(0.72f, 0.76f, 0.84f, 1f), new Vector4(0.82f, 0.85f, 0.91f, 1f)));
+        resources.Register(ShopManager.OwnedBackSprite, Back("back_unlock_new", new Vector4(0.86f, 0.88f, 0.92f, 1f), Vector4.One));
+        resources.Register(ShopManager.ChosenBackSprite, Back("back_choose_new", UiKit.Good, new Vector4(0.9f, 1f, 0.93f, 1f)));
+    }
+
+    // A card with a darker lip along its bottom edge.
+    private static Sprite Back(string name, Vector4 lip, Vector4 face) => new(name, new[]
+    {
+        SpriteShape.RoundedRect(Full, 0.12f, lip),
+        SpriteShape.RoundedRect(new UiRect(0.03f, 0.06f, 0.94f, 0.91f), 0.1f, face),
+    }, aspect: 330f / 345f);
+}

@@ -1,0 +1,15 @@
+using Puckway.Engine.Objects;
+
+namespace Puckway.Shop;
+
+/// <summary>
+/// What a shop item costs, on every skin and tile-look template. −1: won only on the unlock-progress screen;
+/// 0: a rewarded video; more: that many coins.
+/// </summary>
+public sealed class Skin : Component
+{
+    public const int UnlockOnly = -1;
+    public const int ByVideo = 0;
+
+    public int Price;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Puckway.Engine.Objects;
+using Puckway.Engine.Tweens;
+using Puckway.Engine.UI;
+
+namespace Puckway.UI;
+
+/// <summary>The rescued animal's badge: its name and its rarity, coloured by rarity, popping in when shown.</summary>
+public sealed class AnimalLabel : Component
+{
+    public Text? rarityLabel;
+    public Image? rarityBack;
+    public Text? animalLabel;
+    public Transform? glowCircle;
+    public Transform? selfLabel;
+
+    public static readonly Vector4 RareText = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 RareBack = new(0.102f, 0.957f, 1f, 1f);
+    public static readonly Vector4 EpicText = new(1f, 1f, 0f, 1f);
+    public static readonly Vector4 EpicBack = new(1f, 0.537f, 0f, 1f);
+    public static readonly Vector4 CommonText = new(0.33f, 0.33f, 0.33f, 1f);
+    public static readonly Vector4 CommonBack = new(0.525f, 0.667f, 0.835f, 1f);
+
+    protected override void OnCreate()
+    {
+        if (Live(selfLabel) is { } self) self.LocalScale = Vector3.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        Live(selfLabel)?.TweenLocalScale(Vector3.One, 0.3);
+    }
+
+    protected override void OnDisable()
+    {
+        Live(glowCircle)?.KillTweens();
+        if (Live(selfLabel) is { } self)
+        {
+            self.KillTweens();
+            self.LocalScale = Vector3.Zero;
+        }
+    }
+
+    // A transform belongs to its object: it is live while the object is.
+    private static Transform? Live(Transform? t) => t != null && t.SceneObject != null ? t : null;
+
+    public void SetState(string animal, string rarity)
+    {
+        if (rarityLabel.Alive() is { } r) r.Content = rarity.ToLowerInvariant();
+        if (animalLabel.Alive() is { } a) a.Content = animal;
+        // The rarity is compared exactly: only "rare" and "epic" glow.
+        var (text, back, glow) = rarity switch
+        {
+            "rare" => (RareText, RareBack, true),
+            "epic" => (EpicText, EpicBack, true),
+            _ => (CommonText, CommonBack, false),
+        };
+        if (rarityLabel.Alive() is { } label) label.Color = text;
+        if (rarityBack.Alive() is { } image) image.Color = back;
+        var circle = Live(glowCircle);
+        if (circle == null) return;
+        circle.KillTweens();
+        circle.SceneObject.SetActive(glow);
+        if (glow) circle.TweenLocalRotateBy(new Vector3(0, 0, -90), 5).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+    }
+}

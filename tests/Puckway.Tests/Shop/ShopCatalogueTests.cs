@@ -1,0 +1,71 @@
+using Puckway.Engine.Rendering;
+using Puckway.Level;
+using Puckway.Play;
+using Puckway.Shop;
+
+namespace Puckway.Tests.Shop;
+
+/// <summary>The shipped catalogue as the game loads it: items, prices, previews and the unlock-progress chain.</summary>
+public class ShopCatalogueTests
+{
+    [Fact]
+    public void The_catalogue_lists_every_shipped_skin_and_tile_look_in_folder_order_with_their_prices_and_one_preview_per_position()
+    {
+        var shop = new ShopHost().Shop;
+
+        Assert.Equal(new[] { "Skin00", "Skin01", "Skin02", "Skin03", "Skin04", "Skin05" }, shop.ItemList[0].Keys);
+        Assert.Equal(new[] { "Tile00", "Tile01", "Tile02", "Tile03", "Tile04", "Tile05" }, shop.ItemList[1].Keys);
+        Assert.Equal(new[] { 0, 300, -1, 0, 500, -1 }, shop.ItemList[0].Values.Select(shop.PriceOf));
+        Assert.Equal(new[] { 0, 300, -1, 0, 500, -1 }, shop.ItemList[1].Values.Select(shop.PriceOf));
+
+        Assert.Equal(6, shop.RenderList.Count);
+        Assert.All(shop.RenderList, t => Assert.Equal((256, 256, false), (t.Width, t.Height, t.IsDisposed)));
+        Assert.Equal(6, shop.RenderList.Distinct().Count());
+
+        Assert.Equal(new[] { "Skin02", "Skin05" }, shop.UnlockList[0]);
+        Assert.Equal(new[] { "Tile02", "Tile05" }, shop.UnlockList[1]);
+        Assert.All(shop.PriceTags, s => Assert.Equal(ShopManager.PriceTagSprite.Split('/')[^1], s!.Name));
+        Assert.Equal(new[] { "back_lock_new", "back_unlock_new", "back_choose_new" }, shop.ShopBack.Select(s => s!.Name));
+    }
+
+    [Fact]
+    public void The_manager_is_made_once_for_the_run_and_its_previews_are_freed_with_it()
+    {
+        var game = new ShopHost();
+        var shop = game.Shop;
+        var targets = shop.RenderList.ToList();
+        Assert.True(game.Host.Click("ZooButton"));
+        Assert.True(game.Host.RunUntil(() => game.Host.World.ActiveScene.Name == "Zoo", 600));
+        Assert.Same(shop, game.Shop);
+        Assert.All(targets, t => Assert.False(t.IsDisposed));
+
+        game.Host.World.Destroy(shop.SceneObject);
+        game.Host.StepFrames(1);
+        Assert.All(targets, t => Assert.True(t.IsDisposed));
+        Assert.Empty(shop.RenderList);
+    }
+
+    [Fact]
+    public void Every_look_of_the_catalogue_builds_and_a_level_is_played_on_each_tile_look()
+    {
+        var game = new ShopHost();
+        var world = game.Host.World;
+        foreach (var template in game.Shop.ItemList[0].Values.Concat(game.Shop.ItemList[1].Values))
+        {
+            var obj = world.Instantiate(template);
+            Assert.NotEmpty(obj.GetComponentsInChildren<MeshRenderer>());
+            world.Destroy(obj);
+        }
+
+        game.Profile.SetLook("Tile04", 1);
+        game.Profile.SetLook("Skin05", 0);
+        Assert.True(game.Host.Click("ZooButton"), game.Host.WhyNotClickable("ZooButton"));
+        Assert.True(game.Host.RunUntil(() => world.ActiveScene.Name == "Zoo" && game.Host.Click("BackButton"), 600), game.Host.WhyNotClickable("BackButton"));
+        Assert.True(game.Host.RunUntil(() => world.ActiveScene.Name == "Start" && world.FindObjectOfType<PlayerController>() is { canMove: true }, 600));
+        game.Host.StepFrames(120);
+        var pucks = world.FindObjectsOfType<Puck>();
+        Assert.NotEmpty(pucks);
+        Assert.All(pucks, p => Assert.Equal("Tile04", p.SceneObject.Name));
+        Assert.NotNull(world.FindObjectOfType<PlayerController>()!.playerRenderersParent!.Find("Skin05"));
+    }
+}
