@@ -32,7 +32,7 @@ public static class AnimalSheet
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 35;
+        cam.FieldOfView = 40;
         cam.ClearColor = Color.FromHex("#9ED8F0");
         camera.Transform.Position = new Vector3(0, 14.6f, -15.2f);
         camera.Transform.EulerAngles = new Vector3(28, 0, 0);
