@@ -19,13 +19,14 @@ internal sealed class CommandLine
     public readonly Option<int?> Level = new("--level") { Description = "Play level N of the cycle without changing the saved level.", HelpName = "N", CustomParser = ParseLevel };
     public readonly Option<string?> LevelFile = new("--level-file") { Description = "Play this level file.", HelpName = "FILE" };
     public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
+    public readonly Option<string?> Preview = new("--preview") { Description = "Tester views: 'animals' (every animal look at once) or 'end-room[:Kind[:rarity]]' (the level's end room seen from its camera).", HelpName = "VIEW", Hidden = true };
     public readonly Option<string?> LevelTest = new("--level-test") { Description = "Level test switches: directToEnd, dontConsumePuck, finishMoveStepCount=N.", HelpName = "LIST" };
 
     public CommandLine()
     {
         Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
         {
-            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest,
+            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest, Preview,
         };
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>
@@ -38,6 +39,11 @@ internal sealed class CommandLine
         {
             var text = r.GetValueOrDefault<string?>();
             if (text != null && !Puckway.Level.LevelTestSwitches.TryParse(text, out _, out var error)) r.AddError($"--level-test: {error}");
+        });
+        Preview.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && !Puckway.LevelEnd.PreviewChoice.TryParse(text, out _, out var error)) r.AddError($"--preview: {error}");
         });
         LevelFile.Validators.Add(r =>
         {

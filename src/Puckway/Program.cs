@@ -83,7 +83,7 @@ public static class Program
         GameHost host;
         try
         {
-            host = GameHost.Boot(new PuckwayGame { Level = parsed.GetValue(cli.Level), LevelTest = parsed.GetValue(cli.LevelTest) }, options, backend);
+            host = GameHost.Boot(new PuckwayGame { Level = parsed.GetValue(cli.Level), LevelTest = parsed.GetValue(cli.LevelTest), Preview = parsed.GetValue(cli.Preview) }, options, backend);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
 using Puckway.Ads;
 using Puckway.Content;
+using Puckway.Content.Animals;
+using Puckway.LevelEnd;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Objects;
@@ -18,6 +20,9 @@ public sealed class PuckwayGame : IGame
 
     /// <summary>The --level-test switches, applied to every level played.</summary>
     public string? LevelTest { get; init; }
+
+    /// <summary>The --preview view a tester asked for, instead of the game's own start.</summary>
+    public string? Preview { get; init; }
 
     public void Boot(GameHost host)
     {
@@ -39,6 +44,15 @@ public sealed class PuckwayGame : IGame
         host.AddReportField("profile", () => Profile.Peek(world).Alive()?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world).Alive()?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());
+        PreviewChoice? preview = null;
+        if (Preview != null && PreviewChoice.TryParse(Preview, out var choice, out _)) preview = choice;
+        if (preview is { Animals: true })
+        {
+            AnimalSheet.Register(world);
+            world.Scenes.LoadScene(AnimalSheet.SceneName);
+            return;
+        }
+        if (preview != null) LevelScene.PreviewEndRoom(world, preview);
         world.Scenes.LoadScene(BootScene);
     }
 }

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Puckway.Content.Animals;
 using Puckway.Content.Levels;
 using Puckway.Engine;
 using Puckway.Engine.Rendering;
 using Puckway.Level;
 using Puckway.Play;
+using Puckway.LevelEnd;
 using Puckway.Shell;
+using Puckway.Zoo;
 
 namespace Puckway.Content;
 
@@ -26,6 +29,7 @@ public static class LevelScene
     public static void RegisterContent(World world)
     {
         LevelTemplates.Register(world);
+        AnimalTemplates.Register(world.Resources);
         LevelCatalog.RegisterAll(world);
     }
 
@@ -50,7 +54,11 @@ public static class LevelScene
         public string? Path;
         public int? Level;
         public LevelTestSwitches? Switches;
+        public PreviewChoice? Preview;
     }
+
+    /// <summary>Every level scene of this world parks its camera on the end room (--preview end-room).</summary>
+    public static void PreviewEndRoom(World world, PreviewChoice choice) => world.Local<LevelFileChoice>().Preview = choice;
 
     /// <summary>Every level scene of this world runs its manager with these test switches (--level-test).</summary>
     public static void UseTestSwitches(World world, LevelTestSwitches switches) => world.Local<LevelFileChoice>().Switches = switches;
@@ -65,7 +73,12 @@ public static class LevelScene
     public static LevelManager BuildForGame(World world, MangerContains holder)
     {
         var choice = world.Local<LevelFileChoice>();
-        return Build(world, new ProfileLevelProfile(world, choice.Level), choice.Path, holder, choice.Switches);
+        var profile = new ProfileLevelProfile(world, choice.Level);
+        if (choice.Preview is { } preview) EndRoomPreview.FillRoster(world, profile.Level, preview);
+        var manager = Build(world, profile, choice.Path, holder, choice.Switches);
+        if (choice.Preview is { } view && manager.playerController is PlayerController player && player.cameraController != null)
+            player.cameraController.SceneObject.AddComponent<EndRoomPreview>(p => p.choice = view);
+        return manager;
     }
 
     public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null, LevelTestSwitches? switches = null)
@@ -87,6 +100,12 @@ public static class LevelScene
         player.cameraController = camera.AddComponent<CameraController>(c => c.playerController = player);
 
         if (holder == null) holder = world.CreateObject(ManagerHolderName).AddComponent<MangerContains>();
+        // The level's end room cages an animal made from the zoo manager's templates.
+        if (holder.zooManager == null)
+        {
+            var zoo = holder.SceneObject.AddComponent<ZooManager>(z => z.animalTemplates = AnimalTemplates.Load(world));
+            holder.zooManager = zoo;
+        }
         var manager = holder.SceneObject.AddComponent<LevelManager>(m =>
         {
             holder.levelManager = m;

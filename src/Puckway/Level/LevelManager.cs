@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Puckway.Content;
+using Puckway.LevelEnd;
 using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
@@ -27,7 +28,7 @@ public sealed class LevelManager : Component
     public int maxLevelCount = CycleLength;
 
     public IPlayerHost? playerController;
-    public object? EndRoomPattern;
+    public EndRoom? EndRoomPattern;
 
     public bool isTest;
     public bool directToEnd;

@@ -33,9 +33,6 @@ public sealed class CameraController : Component
     public bool onFinished;
     public bool isFocuseOnAnimal;
 
-    /// <summary>Where the end room wants the camera; the end room supplies it once it exists.</summary>
-    public Func<Vector3>? endRoomCameraTarget;
-
     public const string SplineFragment = "Spline";
 
     protected override void OnCreate()
@@ -125,7 +122,10 @@ public sealed class CameraController : Component
     private void FollowEndRoom()
     {
         if (Profile.In(World) is not { IsWin: true }) return;
-        var e = endRoomCameraTarget?.Invoke() ?? Transform.Position - levelRewardCameraOffset;
+        // The end room names the point to look at, the chest or the caged animal; a level without one keeps the view.
+        var room = LevelManager.Find(World)?.EndRoomPattern;
+        if (room == null) return;
+        var e = room.GetCameraTargetPos();
         if (isFocuseOnAnimal) SmoothTo(e + 0.6f * levelRewardCameraOffset, 3 * finishLineSpeedRatio);
         else SmoothTo(e + levelRewardCameraOffset, finishLineSpeedRatio);
         newPos = Transform.Position;

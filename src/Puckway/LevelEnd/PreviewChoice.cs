@@ -1,0 +1,50 @@
+using Puckway.Shared;
+
+namespace Puckway.LevelEnd;
+
+/// <summary>
+/// A tester's view asked for with --preview: "animals" (every look of every animal at once) or
+/// "end-room[:Kind[:rarity]]" (the level's end room seen from its camera, with that animal in an animal room's
+/// cage when the roster has none for the level; a common rabbit unless told).
+/// </summary>
+public sealed record PreviewChoice(bool Animals, AnimalType Kind, AnimalRarity Rarity)
+{
+    public const string AnimalsView = "animals";
+    public const string EndRoomView = "end-room";
+
+    public static bool TryParse(string text, out PreviewChoice choice, out string error)
+    {
+        choice = new PreviewChoice(false, AnimalType.Rabbit, AnimalRarity.common);
+        error = "";
+        var parts = text.Split(':');
+        if (parts.Length == 1 && parts[0] == AnimalsView)
+        {
+            choice = choice with { Animals = true };
+            return true;
+        }
+        if (parts[0] != EndRoomView || parts.Length > 3)
+        {
+            error = $"unknown view '{text}' ({AnimalsView}, {EndRoomView}[:Kind[:rarity]])";
+            return false;
+        }
+        if (parts.Length > 1)
+        {
+            if (!Enum.TryParse<AnimalType>(parts[1], ignoreCase: true, out var kind) || kind == AnimalType.none || !Enum.IsDefined(kind))
+            {
+                error = $"unknown animal '{parts[1]}' ({string.Join(", ", Enum.GetNames<AnimalType>().Skip(1))})";
+                return false;
+            }
+            choice = choice with { Kind = kind };
+        }
+        if (parts.Length > 2)
+        {
+            if (!Enum.TryParse<AnimalRarity>(parts[2], ignoreCase: true, out var rarity) || !Enum.IsDefined(rarity))
+            {
+                error = $"unknown rarity '{parts[2]}' (common, rare, epic)";
+                return false;
+            }
+            choice = choice with { Rarity = rarity };
+        }
+        return true;
+    }
+}

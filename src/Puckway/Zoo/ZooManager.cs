@@ -1,0 +1,52 @@
+using Puckway.Engine;
+using Puckway.Engine.Objects;
+using Puckway.PlayerData;
+using Puckway.Shared;
+using Puckway.Shell;
+
+namespace Puckway.Zoo;
+
+/// <summary>
+/// Keeps the table of animal templates, one per kind in kind order, makes animal objects from it, and turns a
+/// rescued animal into a waiting animal of the profile. It lives in a scene's manager holder: the zoo's, and
+/// the level's, whose end room puts an animal in its cage.
+/// </summary>
+public sealed class ZooManager : Component
+{
+    /// <summary>The template of kind value v sits at index v − 1; kind none has none.</summary>
+    public Template?[] animalTemplates = Array.Empty<Template?>();
+
+    /// <summary>The zoo manager of the loaded scene's holder, or the one found last time while it lives.</summary>
+    [LiveOrNull]
+    public static ZooManager? Instance => World.Ambient(nameof(ZooManager)) is { } world ? In(world) : null;
+
+    [LiveOrNull]
+    public static ZooManager? In(World world) => MangerContains.Lookup(world, h => h.zooManager as ZooManager);
+
+    /// <summary>A new animal of that kind, a root object the caller owns, in its common look; none for a kind without a template.</summary>
+    public Animal? GetAnimalToInstantiate(AnimalType _animalType)
+    {
+        int v = (int)_animalType;
+        if (v <= 0 || v > animalTemplates.Length || animalTemplates[v - 1] is not { } template) return null;
+        var obj = World.Instantiate(template);
+        var animal = obj.GetComponent<Animal>();
+        if (animal == null)
+        {
+            World.Log.Error($"animal template {LogTextOf(template)} has no Animal on its root");
+            World.Destroy(obj);
+        }
+        return animal;
+    }
+
+    /// <summary>Adds a waiting animal of that kind and rarity to the profile, read off a temporary animal object.</summary>
+    public void UnlockAnimal(AnimalType animalType, AnimalRarity animalRarity)
+    {
+        var animal = GetAnimalToInstantiate(animalType);
+        if (animal == null) return;
+        var variation = animal.GetAnimalVariation(animalRarity);
+        if (variation != null) Profile.In(World)?.UnlockAnimal(variation);
+        World.Destroy(animal.SceneObject);
+    }
+
+    private static string LogTextOf(Template template) => Engine.Platform.LogText.Quote(template.Name);
+}
