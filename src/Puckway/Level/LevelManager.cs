@@ -5,6 +5,7 @@ using Puckway.Engine;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
+using Puckway.LevelEnd;
 using Puckway.Shell;
 
 namespace Puckway.Level;
@@ -27,7 +28,7 @@ public sealed class LevelManager : Component
     public int maxLevelCount = CycleLength;
 
     public IPlayerHost? playerController;
-    public object? EndRoomPattern;
+    public EndRoom? EndRoomPattern;
 
     public bool isTest;
     public bool directToEnd;

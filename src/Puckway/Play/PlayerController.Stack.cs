@@ -186,7 +186,8 @@ public sealed partial class PlayerController
             DoAfter?.Invoke();
             return;
         }
-        var sequence = World.Tweens.Sequence().SetTarget(SceneObject);
+        // Linear: under the engine's default ease the ticks would bunch up at the start.
+        var sequence = World.Tweens.Sequence().SetTarget(SceneObject).SetEase(Ease.Linear);
         for (int i = 0; i < remain_pucks; i++)
         {
             sequence.AppendInterval(0.1);

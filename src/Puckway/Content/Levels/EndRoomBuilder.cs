@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
+using Puckway.LevelEnd;
 using static Puckway.Content.ContentKit;
 
 namespace Puckway.Content.Levels;
@@ -20,6 +21,7 @@ public static class EndRoomBuilder
         var art = pieces.Art;
         var materials = pieces.Materials;
         var room = Child(level, Name, at);
+        room.AddComponent<EndRoom>().isAnimalReward = doc.IsAnimal;
         var floor = new List<(int, int)>();
         for (int z = 0; z < Length; z++)
             for (int x = -Width / 2; x <= Width / 2; x++) floor.Add((x, z));
