@@ -57,6 +57,16 @@ public sealed class FinishControls : Component
         bus.RemoveEvent(GameEvent.OnLevelEnd, OnLevelEnd);
     }
 
+    // A rescue or a continue that came another way (a tester's call, another screen) takes its offer down.
+    protected override void OnUpdate()
+    {
+        if (!StopOfferShown && !FallOfferShown) return;
+        var player = World.FindObjectOfType<PlayerController>();
+        if (player == null) return;
+        if (FallOfferShown && !player.isFall) Hide(fallPanel);
+        if (StopOfferShown && player.playerState != PlayerState.Finished) Hide(stopPanel);
+    }
+
     /// <summary>True while the stop offer is up.</summary>
     public bool StopOfferShown => stopPanel != null && stopPanel.SceneObject.ActiveSelf;
 
