@@ -13,6 +13,7 @@ public sealed class RenderFrame
     private readonly List<InstanceGroup> spareGroups = new();
     private readonly Dictionary<(Mesh, Color), InstanceGroup> groupIndex = new();
     private readonly List<StaticBatch> batches = new();
+    private readonly List<WorldTextItem> texts = new();
 
     public Camera? Camera { get; private set; }
     public RenderTarget? Target { get; private set; }
@@ -31,6 +32,9 @@ public sealed class RenderFrame
     /// <summary>Instance groups in the order their first renderer was met.</summary>
     public IReadOnlyList<InstanceGroup> Groups => groups;
     public IReadOnlyList<StaticBatch> StaticBatches => batches;
+
+    /// <summary>The world texts in view, drawn after everything else.</summary>
+    public IReadOnlyList<WorldTextItem> Texts => texts;
 
     public int InstanceCount { get; private set; }
     public int CulledCount { get; private set; }
@@ -58,6 +62,7 @@ public sealed class RenderFrame
         groups.Clear();
         groupIndex.Clear();
         batches.Clear();
+        texts.Clear();
         InstanceCount = 0;
         CulledCount = 0;
         TriangleCount = 0;
@@ -87,6 +92,8 @@ public sealed class RenderFrame
         batches.Add(batch);
         TriangleCount += batch.Mesh.TriangleCount;
     }
+
+    internal void AddText(in WorldTextItem item) => texts.Add(item);
 
     internal void CountCulled() => CulledCount++;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Puckway.Engine.Rendering;
 
 /// <summary>
@@ -7,6 +8,7 @@ namespace Puckway.Engine.Rendering;
 public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<WorldText> texts = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<StaticBatch> staticBatches = new();
@@ -109,6 +111,55 @@ public sealed class RenderWorld
             if (cull && !frustum.Intersects(batch.Bounds)) { frame.CountCulled(); continue; }
             frame.AddBatch(batch);
         }
+
+        AddTexts(camera, frame, cull, frustum);
+    }
+
+    /// <summary>Enabled world texts, in no particular order.</summary>
+    public IReadOnlyList<WorldText> Texts => texts;
+
+    private void AddTexts(Camera camera, RenderFrame frame, bool cull, in Frustum frustum)
+    {
+        if (texts.Count == 0) return;
+        var mask = camera.CullingMask;
+        var eye = camera.Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+        float focal = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (string.IsNullOrEmpty(text.Content) || !(text.Height > 0f) || !mask.Contains(text.SceneObject.Layer)) continue;
+            var (centre, right, up) = text.Placement(camera);
+            float unitHeight = up.Length() * text.Height;
+            // A generous box: a glyph is never wider than its line is high.
+            var reach = new Vector3(right.Length() * text.Height * text.Content.Length * 0.5f + unitHeight);
+            if (cull && !frustum.Intersects(new Bounds(centre, reach * 2f)))
+            {
+                frame.CountCulled();
+                continue;
+            }
+            float depth = Vector3.Dot(centre - eye, forward);
+            if (depth <= 0.01f) continue;
+            frame.AddText(new WorldTextItem(text.Content, text.Bold, text.Color, centre, right, up, text.Height, unitHeight * focal / depth, text.ShadowColor));
+        }
+    }
+
+    internal void Register(WorldText text)
+    {
+        if (text.RegistryIndex >= 0) return;
+        text.RegistryIndex = texts.Count;
+        texts.Add(text);
+    }
+
+    internal void Unregister(WorldText text)
+    {
+        int i = text.RegistryIndex;
+        if (i < 0) return;
+        int last = texts.Count - 1;
+        texts[i] = texts[last];
+        texts[i].RegistryIndex = i;
+        texts.RemoveAt(last);
+        text.RegistryIndex = -1;
     }
 
     internal void MarkStaticDirty() => staticDirty = true;

@@ -5,6 +5,7 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Shell;
 using Puckway.Shop;
+using Puckway.UI;
 
 namespace Puckway.Content;
 
@@ -52,15 +53,15 @@ public static class GameScenes
         var canvas = UiKit.Canvas(hud, "Canvas", 10);
         HudTopBar.Build(canvas, SettingsPanel.Build(hud, HudPanelSortOrder));
         var bar = UiKit.Widget(canvas, "NavBar", new Vector2(0.5f, 0f), new Vector2(1000, 170), new Vector2(0, 190));
-        UiKit.PillButton(bar, "ZooButton", "Zoo", new Vector2(0f, 0.5f), new Vector2(300, 140), new Vector2(160, 0), UiKit.Good,
+        UiKit.PillButton(bar, "ZooButton", "Zoo", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(-170, 0), UiKit.Good,
             Clicked(() => Loading.Instance?.LoadToScene(SceneNames.Zoo)));
-        UiKit.PillButton(bar, "ShopButton", "Shop", new Vector2(0.5f, 0.5f), new Vector2(300, 140), Vector2.Zero, UiKit.Accent,
+        UiKit.PillButton(bar, "ShopButton", "Shop", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(170, 0), UiKit.Accent,
             Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Shop)));
-        UiKit.PillButton(bar, "ResultButton", "Finish", new Vector2(1f, 0.5f), new Vector2(300, 140), new Vector2(-160, 0), new Vector4(0.31f, 0.64f, 0.78f, 1f),
-            Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Result)));
         // The gift calendar checks the streak as the level screen starts; its button sits above the bar.
         UI.DailyGiftPanel.Build(world, bar);
         UI.BridgeTilesOffer.Create(canvas, offer => Clicked(offer)());
+        // The run's ends (a stop on the finish line, a fall, a win) lead on through their own panels.
+        world.CreateObject("FinishControls").AddComponent<FinishControls>();
     }
 
     private static void BuildZoo(World world)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
-using Puckway.Engine.UI;
 using Puckway.PlayerData;
 
 namespace Puckway.Level;
@@ -13,7 +12,7 @@ public sealed class LightUp_Ground : Component
     public Color colorToAssign;
     public SceneObject? cubeGround1;
     public SceneObject? cubeGround2;
-    public Text? MultipText;
+    public WorldText? MultipText;
 
     protected override void OnCreate()
     {

@@ -1,27 +1,193 @@
 using System.Numerics;
+using Puckway.Content.Skins;
+using Puckway.Engine.Physics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
+using Puckway.Engine.Input;
+using Puckway.Level;
+using Puckway.PlayerData;
 using Puckway.Shell;
 
 namespace Puckway.Play;
 
 public sealed partial class PlayerController
 {
-    /// <summary>The finish run is not built yet: a slide that hits the finish wall stops in front of it like any wall.</summary>
-    public bool CheckIsMoveToFinisLine(SceneObject? hit) => false;
+    /// <summary>Seconds between two platforms cashed in at the end of a won finish line.</summary>
+    public const float CashInInterval = 0.1f;
 
-    private Vector3 ApplyFinishLineStop(Vector3 p, Vector3 dir, float h, Vector3 target) => target;
+    /// <summary>Seconds the camera swings to the animal before the level ends.</summary>
+    public const float AnimalFocusSeconds = 0.4f;
 
-    public void StopPlayerOnFinishLine() => playerState = PlayerState.Finished;
+    private readonly List<RaycastHit> finishHoleHits = new();
+    private readonly List<RaycastHit> finishLooseHits = new();
+
+    /// <summary>A slide that hits the finish wall is a finish slide.</summary>
+    public bool CheckIsMoveToFinisLine(SceneObject? hit)
+    {
+        if (hit == null || !hit.CompareTag(LevelTags.CubeHoleVictory)) return false;
+        playerState = PlayerState.OnFinishLine;
+        return true;
+    }
+
+    /// <summary>
+    /// Works out before the finish slide starts how far the stack carries the character: every finish hole
+    /// takes one spare platform (the loose ones lying on the way count too). With enough for all of them the
+    /// slide runs to the wall and the level is won; otherwise it stops on the first hole it cannot fill.
+    /// </summary>
+    private Vector3 ApplyFinishLineStop(Vector3 p, Vector3 dir, float h, Vector3 target)
+    {
+        var profile = Profile.In(World);
+        if (profile != null) profile.IsWin = true;
+        var physics = World.Physics;
+        physics.RaycastAll(new Vector3(p.X, h, p.Z), dir, RayLength, dropGroundLayer, finishHoleHits);
+        physics.RaycastAll(new Vector3(p.X, 0.05f, p.Z), dir, RayLength, platformsLayer, finishLooseHits);
+
+        int budget = Math.Max(0, (platformsParent?.ChildCount ?? 0) - 1) + finishLooseHits.Count;
+        if (Level is { isTest: true, directToEnd: true } level) budget = Math.Max(budget, level.finishMoveStepCount);
+
+        int count = 0, last = -1;
+        foreach (var hit in finishHoleHits)
+        {
+            if (!hit.SceneObject.CompareTag(LevelTags.CubeHole)) continue;
+            count++;
+            if (budget < 0) continue;
+            last++;
+            budget--;
+        }
+        if (budget >= 0)
+        {
+            consumePlatformCount = count;
+            return target;
+        }
+        if (last >= 0 && last < count)
+        {
+            consumePlatformCount = last + 1;
+            if (profile != null) profile.IsWin = false;
+            var hole = HoleAt(last).Transform.Position;
+            return new Vector3(hole.X, 0, hole.Z);
+        }
+        consumePlatformCount = count;
+        return target;
+    }
+
+    /// <summary>The <paramref name="index"/>-th finish hole the stop rule counted, in the order the ray met them.</summary>
+    private SceneObject HoleAt(int index)
+    {
+        int seen = -1;
+        foreach (var hit in finishHoleHits)
+        {
+            if (!hit.SceneObject.CompareTag(LevelTags.CubeHole)) continue;
+            if (++seen == index) return hit.SceneObject;
+        }
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    /// <summary>The end of a finish slide: a stop offers to continue; a win cashes the stack in and hands over to the end room.</summary>
+    public void StopPlayerOnFinishLine()
+    {
+        playerState = PlayerState.Finished;
+        if (Profile.In(World) is { IsWin: false })
+        {
+            Post(GameEvent.OnLevelStop);
+            return;
+        }
+        if (platformsParent == null || platformsParent.ChildCount < 2)
+        {
+            FinishLevel();
+            return;
+        }
+        SetPlayerAnim(CharacterStates.Idle);
+        // The stack folds from the bottom into its first platform, one a tick, each worth a coin.
+        var stack = platformsParent;
+        var receivers = new List<SceneObject>();
+        for (int i = stack.ChildCount - 2; i >= 0; i--) receivers.Add(stack.GetChild(i).SceneObject);
+        // Linear: a sequence takes the engine's default ease, which would bunch the ticks up at the start.
+        var sequence = World.Tweens.Sequence().SetTarget(SceneObject).SetEase(Ease.Linear);
+        foreach (var receiver in receivers)
+        {
+            sequence.AppendInterval(CashInInterval);
+            sequence.AppendCallback(() => CashIn(receiver));
+        }
+        sequence.AppendCallback(FinishLevel);
+    }
+
+    private void CashIn(SceneObject receiver)
+    {
+        if (receiver != null) DropPlatform(receiver);
+        if (Profile.In(World) is { } profile)
+        {
+            profile.Coins += 1;
+            profile.LevelCoins += 1;
+        }
+    }
+
+    private void FinishLevel()
+    {
+        var room = Level?.EndRoomPattern;
+        if (room != null && room.isAnimalReward)
+        {
+            SetPlayerAnim(CharacterStates.Idle);
+            cameraController.Alive()?.FocuseOnAnimal();
+            World.Tweens.Sequence().SetTarget(SceneObject).SetEase(Ease.Linear).AppendInterval(AnimalFocusSeconds).AppendCallback(() => Post(GameEvent.OnLevelEnd));
+            return;
+        }
+        SetPlayerAnim(CharacterStates.Salto);
+        Post(GameEvent.OnLevelEnd);
+        room.Alive()?.PlaySettlementAnim();
+    }
+
+    /// <summary>
+    /// The continue after a stop on the finish line: platforms for the grounds still ahead of the one the
+    /// character reached, then the finish slide resumes.
+    /// </summary>
+    public void OnLevelStopEnd(GameEvent Event_Type, Component? Sender, object? Param)
+    {
+        int lights = World.FindObjectsWithTag(LevelTags.Light).Count;
+        float multiplier = Profile.In(World)?.ScoreMulit ?? 1f;
+        GetNewPlatform(ContinuePlatformCount(lights, multiplier), () =>
+        {
+            playerState = PlayerState.OnFinishLine;
+            StartMovingParts(SwipeDirection.Front);
+        });
+    }
+
+    /// <summary>
+    /// Five platforms per ground beyond the one reached, and four more. The ground index is worked out in
+    /// single precision: 1.3 reads as ground 2, one ground short, which grants a ground's worth extra.
+    /// </summary>
+    public static int ContinuePlatformCount(int lights, float multiplier)
+    {
+        float reached = (multiplier - 1f) * 10f;
+        int m = (int)MathF.Floor(reached);
+        return (lights - (m + 1)) * 5 + 4;
+    }
+
+    /// <summary>The cage has opened: the character celebrates and the room lets the animal out.</summary>
+    public void OnAnimalUnlock(GameEvent Event_Type, Component? Sender, object? Param)
+    {
+        SetPlayerAnim(CharacterStates.Salto);
+        Level?.EndRoomPattern.Alive()?.UnlockAnimal();
+    }
 
     // Listening while enabled (not from creation on) keeps a character that is disabled and enabled again
     // listening once, instead of not at all.
-    protected override void OnEnable() => EventManager.In(World)?.AddListener(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
+    protected override void OnEnable()
+    {
+        if (EventManager.In(World) is not { } bus) return;
+        bus.AddListener(GameEvent.OnAnimalUnlock, OnAnimalUnlock);
+        bus.AddListener(GameEvent.OnLevelStopEnd, OnLevelStopEnd);
+        bus.AddListener(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
+    }
 
     protected override void OnDisable()
     {
-        EventManager.Peek(World).Alive()?.RemoveEvent(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
+        // A bridge walk under way ends with the component (it must not run on a disabled character).
         CancelBridgeMove();
+        var bus = EventManager.Peek(World).Alive();
+        if (bus == null) return;
+        bus.RemoveEvent(GameEvent.OnAnimalUnlock, OnAnimalUnlock);
+        bus.RemoveEvent(GameEvent.OnLevelStopEnd, OnLevelStopEnd);
+        bus.RemoveEvent(GameEvent.OnLevelFallSaved, OnLevelFallSaved);
     }
 
     /// <summary>The rescue after a fall: back to where the slide into the void began, upright, ready for a swipe.</summary>
@@ -35,4 +201,6 @@ public sealed partial class PlayerController
         Transform.EulerAngles = Vector3.Zero;
         canMove = true;
     }
+
+    private void Post(GameEvent gameEvent) => EventManager.In(World)?.PostNotification(gameEvent, this);
 }

@@ -16,6 +16,7 @@ public sealed partial class PlayerController
     protected override void OnContactEnter(Collider other)
     {
         if (other.SceneObject.CompareTag(LevelTags.Key)) ReachKey(other);
+        else EnterZooTrigger(other.SceneObject);
     }
 
     /// <summary>

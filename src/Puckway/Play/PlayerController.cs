@@ -123,6 +123,7 @@ public sealed partial class PlayerController : Component, IPlayerHost
         if (obj.CompareTag(LevelTags.Teleport) && obj.GetComponent<Teleport>() is { } teleport) teleport.isPlaying = false;
         else if (obj.CompareTag(LevelTags.CubeCorner) && obj.GetComponent<CornerCube>() is { } corner) corner.isPlaying = false;
         else if (obj.CompareTag(LevelTags.CubeArrow) && obj.GetComponent<Arrow>() is { } arrow) arrow.isPlaying = false;
+        else ExitZooTrigger(obj);
     }
 
     public void PlacePlayer(Vector3 position)

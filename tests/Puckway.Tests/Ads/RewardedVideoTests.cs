@@ -273,4 +273,28 @@ public class RewardedVideoTests
         Assert.Equal(watch, key.IsDestroyed);
         Assert.True(world.FindObjectOfType<PlayerController>()!.canMove);
     }
+
+    [Fact]
+    public void A_key_passed_again_after_a_refused_video_does_not_ask_again()
+    {
+        var ads = new AdsHost(levelText: KeyLevel);
+        var world = ads.Host.World;
+        Assert.True(ads.VideoLoaded());
+        ads.Host.Swipe(SwipeDirection.Right);
+        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() is { IsIn: true }, 120));
+        Assert.True(ads.Host.Click(RewardedVideoOverlay.SkipButtonName));
+        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() == null && world.FindObjectOfType<PlayerController>()!.canMove, 300));
+
+        // Back over the key and across it once more: no second offer.
+        foreach (var direction in new[] { SwipeDirection.Left, SwipeDirection.Right })
+        {
+            ads.Host.Swipe(direction);
+            for (int i = 0; i < 90; i++)
+            {
+                ads.Host.Step();
+                Assert.Null(ads.Sdk.Showing.Alive());
+            }
+        }
+        Assert.Equal(0, Profile.In(world)!.Keys);
+    }
 }

@@ -27,7 +27,7 @@ public class ScenarioTests
                 $"expected {scene} with [{string.Join(", ", buttons)}], saw {Seen(host).Scene} with [{string.Join(", ", Seen(host).Buttons)}]");
         }
 
-        Reach("Start", "GiftButton", "ResultButton", "ShopButton", "ZooButton", "SettingButton");
+        Reach("Start", "GiftButton", "ShopButton", "ZooButton", "SettingButton");
         // While the overlay is up, a click on a button under it fails and says why.
         Assert.True(host.Click("ZooButton"));
         host.Step();
@@ -36,7 +36,7 @@ public class ScenarioTests
 
         Reach("Zoo", "BackButton");
         Assert.True(host.Click("BackButton"));
-        Reach("Start", "GiftButton", "ResultButton", "ShopButton", "ZooButton", "SettingButton");
+        Reach("Start", "GiftButton", "ShopButton", "ZooButton", "SettingButton");
 
         Assert.True(host.Click("ShopButton"));
         Reach("Start", "CloseButton");
@@ -44,7 +44,7 @@ public class ScenarioTests
         Assert.False(host.Click("ShopButton")); // covered by the Shop's card
 
         Assert.True(host.Click("CloseButton"));
-        Reach("Start", "GiftButton", "ResultButton", "ShopButton", "ZooButton", "SettingButton");
+        Reach("Start", "GiftButton", "ShopButton", "ZooButton", "SettingButton");
         Assert.Equal(new[] { "Start" }, Seen(host).Scenes);
     }
 }

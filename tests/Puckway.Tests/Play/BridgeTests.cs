@@ -330,11 +330,12 @@ public class BridgeTests
         Assert.Equal(0, code);
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         var player = root.GetProperty("player");
-        Assert.Equal("OnNormalMove", player.GetProperty("state").GetString());
-        Assert.True(player.GetProperty("canMove").GetBoolean());
-        // Past the bridge: the crossing ended with the slide off its far end.
+        // Past the bridge and onto the finish line, where the tiles left run out: the stop offers to continue.
+        Assert.Equal("Finished", player.GetProperty("state").GetString());
+        Assert.True(player.GetProperty("position")[2].GetSingle() > 20);
+        Assert.Contains("StopContinueButton", root.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+        // (The slide off the bridge's far end runs straight onto the finish line, so it ends as a finish slide.)
         var sounds = root.GetProperty("sounds").EnumerateArray().Select(s => s.GetProperty("key").GetString()).ToList();
-        Assert.Contains(SoundKeys.Whoop, sounds);
         // Each granted platform arrives with a click.
         Assert.True(sounds.Count(s => s == SoundKeys.UIclick) >= PlayerController.BridgeRewardPlatforms);
     }

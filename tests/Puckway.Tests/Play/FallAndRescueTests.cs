@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
+using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Play;
 using Puckway.PlayerData;
@@ -98,5 +99,41 @@ public class FallAndRescueTests
         Loading.In(host.World)!.LoadToScene(SceneNames.Start);
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { canMove: true } && !Loading.In(host.World)!.startLoading, 600));
         Assert.Equal(mark, profile.AccumulatedSpawnDiamondTime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fall_offers_a_rescue_through_a_video_or_the_result(bool rescue)
+    {
+        var ads = new Puckway.Tests.Ads.AdsHost(levelText: GapLevel);
+        var host = ads.Host;
+        var player = host.World.FindObjectOfType<PlayerController>()!;
+        var controls = host.World.FindObjectOfType<Puckway.UI.FinishControls>()!;
+        host.StepFrames(30);
+        var start = player.Position;
+        host.Swipe(SwipeDirection.Right);
+        Assert.True(host.RunUntil(() => controls.FallOfferShown, 200));
+        host.StepFrames(40); // the card pops in
+        if (rescue)
+        {
+            Assert.True(ads.VideoLoaded());
+            Assert.True(host.Click(Puckway.UI.FinishControls.RescueButtonName));
+            Assert.True(host.RunUntil(() => ads.Sdk.Showing.Alive() is { Finished: true }, 60 * 60));
+            Assert.True(host.Click(Puckway.Ads.RewardedVideoOverlay.CloseButtonName));
+            host.StepFrames(5);
+            Assert.False(controls.FallOfferShown);
+            Assert.False(player.isFall);
+            Assert.True(player.canMove);
+            Assert.Equal(start.X, player.Position.X, 3);
+            Assert.Contains(SoundManager.HistoryOf(host.World).Plays, p => p.Key == SoundKeys.SoundClear);
+        }
+        else
+        {
+            Assert.True(host.Click(Puckway.UI.FinishControls.FallGiveUpButtonName));
+            host.StepFrames(5);
+            Assert.True(host.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+            Assert.True(player.isFall);
+        }
     }
 }

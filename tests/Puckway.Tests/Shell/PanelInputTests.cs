@@ -86,7 +86,7 @@ public class PanelInputTests
         host.StepFrames(6);
         // The level's buttons are under the shop's card now: neither opens anything.
         Assert.False(host.Click("ShopButton"));
-        Assert.False(host.Click("ResultButton"));
+        Assert.False(host.Click("ZooButton"));
         host.StepFrames(6);
         Assert.Equal(new[] { SceneNames.Start, SceneNames.Shop }, Scenes(host));
 

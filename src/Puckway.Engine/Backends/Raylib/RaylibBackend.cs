@@ -48,6 +48,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         SetExitKey(KeyboardKey.Null);
         scene.Load();
         ui = new UiPainter(fonts, scene);
+        scene.TextPainter = new WorldTextPainter(fonts);
     }
 
     /// <summary>Capture the frame with this number as PNG (in addition to any end-of-run screenshot).</summary>

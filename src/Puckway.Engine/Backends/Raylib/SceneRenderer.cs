@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draws the world texts of each camera's frame; none draws no text.</summary>
+    public WorldTextPainter? TextPainter { get; set; }
+
     /// <summary>GPU meshes held now (the particle cube included once drawn).</summary>
     public int MeshCount => meshes.Count;
 
@@ -158,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         DrawParticles(world, camera);
+        if (TextPainter != null) DrawCalls += TextPainter.Draw(frame.Texts);
         EndMode3D();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Objects;
-using Puckway.Engine.UI;
+using Puckway.Engine.Rendering;
 using Puckway.Level;
 using static Puckway.Content.ContentKit;
 
@@ -52,9 +52,14 @@ public static class FinishBuilder
             }
             var lamp = Child(ground, "Lamp", new Vector3(g % 2 == 0 ? -1 : 1, 0.35f, 0.5f), LevelTags.Light);
             Look(lamp, art.Lamp, materials.Pieces);
-            var label = Child(ground, "MultipText", new Vector3(0, 0.05f, 0.5f));
-            var text = label.AddComponent<Text>();
+            // Painted across the ground's middle, over the lit cubes and the filled holes.
+            var label = Child(ground, "MultipText", new Vector3(0, 0.37f, FinishDocument.HolesPerGround / 2f));
+            var text = label.AddComponent<WorldText>();
             text.Content = doc.Labels[g];
+            text.Height = 0.9f;
+            text.Color = Color.White;
+            text.ShadowColor = new Color(0.1f, 0.12f, 0.25f, 0.45f);
+            text.Facing = WorldTextFacing.Ground;
             var light = ground.AddComponent<LightUp_Ground>();
             light.cubeGround1 = sides[0];
             light.cubeGround2 = sides[1];

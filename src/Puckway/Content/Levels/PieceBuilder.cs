@@ -2,6 +2,7 @@ using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Audio;
 using Puckway.Engine.Physics;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Objects;
@@ -114,7 +115,12 @@ public sealed class PieceBuilder
         var look = Child(key, "Key", new Vector3(0, 0.75f, 0));
         look.Transform.LocalEulerAngles = new Vector3(0, 35, 0);
         Look(look, art.KeyLook, materials.Pieces);
-        Child(key, "Canvas", new Vector3(0, 1.4f, 0));
+        // The tag over the key: what a watched video wins.
+        var tag = Child(key, "Canvas", new Vector3(0, 1.7f, 0)).AddComponent<WorldText>();
+        tag.Content = "+1";
+        tag.Height = 0.5f;
+        tag.Color = Color.FromHex("#F5A623");
+        tag.Facing = WorldTextFacing.Camera;
         var burst = Child(key, "StarExplosion", new Vector3(0, 0.75f, 0));
         ParticlePresets.StarBurst(burst);
         burst.SetActive(false);

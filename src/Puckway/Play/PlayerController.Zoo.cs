@@ -1,0 +1,57 @@
+using Puckway.Engine.Objects;
+using Puckway.Shell;
+using Puckway.Zoo;
+
+namespace Puckway.Play;
+
+public sealed partial class PlayerController
+{
+    /// <summary>The extension whose buy or upgrade trigger the walker entered last.</summary>
+    public MapExtensions? triggerExtesion;
+
+    private static bool IsBuyTrigger(SceneObject obj) =>
+        obj.CompareTag(ZooTags.RewardedUnlock)
+        || (obj.CompareTag(ZooTags.ZooBridge) && obj.Name is ZooTags.BuyCollider or ZooTags.BuyExtensionsCollider);
+
+    /// <summary>The walker entered one of the zoo's triggers: a purchase offer, an upgrade offer or a camera hint.</summary>
+    private void EnterZooTrigger(SceneObject obj)
+    {
+        if (IsBuyTrigger(obj)) triggerLockExtension(obj);
+        else if (obj.CompareTag(ZooTags.HabitatEvolution)) triggerUpgradeHabitat(obj);
+
+        if (obj.Name == ZooTags.HintAnimalTrigger) cameraController.Alive()?.setFieldOfView(ZooTags.HintAnimalFieldOfView);
+        else if (obj.Name == ZooTags.HintDockTrigger) cameraController.Alive()?.setFieldOfView(ZooTags.HintDockFieldOfView);
+    }
+
+    private void ExitZooTrigger(SceneObject obj)
+    {
+        if (obj.CompareTag(ZooTags.HabitatEvolution)) Post(GameEvent.OnExitUpgradeHabitat);
+        else if (IsBuyTrigger(obj)) Post(GameEvent.OnExitLockExtension);
+    }
+
+    // The trigger sits in the locked look, which sits in the extension.
+    private void triggerLockExtension(SceneObject trigger)
+    {
+        if (Grandparent(trigger)?.GetComponent<MapExtensions>() is not { } extension) return;
+        triggerExtesion = extension;
+        EventManager.In(World)?.PostNotification(GameEvent.OnTriggerLockExtension, this, extension);
+    }
+
+    // The trigger sits in an evolution's look; the evolution sits in the habitat's extension.
+    private void triggerUpgradeHabitat(SceneObject trigger)
+    {
+        if (Grandparent(trigger)?.GetComponent<EvolutionHabitat>() is not { } evolution) return;
+        EventManager.In(World)?.PostNotification(GameEvent.OnTriggerUpgradeHabitat, this, evolution.idExtension);
+        var habitat = evolution.Transform.Parent;
+        triggerExtesion = habitat == null ? null : habitat.SceneObject.GetComponent<MapExtensions>();
+    }
+
+    [LiveOrNull]
+    private static SceneObject? Grandparent(SceneObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        if (parent == null) return null;
+        var grand = parent.Parent;
+        return grand == null ? null : grand.SceneObject;
+    }
+}
