@@ -25,16 +25,16 @@ public class GpuMemoryWindowTests
         Assert.Equal(peakTextures2, peakTextures20);
     }
 
-    /// <summary>Boots into the level (load 1), then reloads it through the result screen's "Next level" button.</summary>
+    /// <summary>Boots into the level (load 1), then reloads it by going to the zoo and back.</summary>
     private static (int Meshes, int Textures, int PeakMeshes, int PeakTextures) RunLoads(int loads)
     {
         var dir = GameProcess.TempFolder();
         var script = new StringBuilder("until scene=Start 600\nwait 100\n");
-        for (int i = 1; i < loads; i++) script.Append($"click ResultButton\nwait 10\nclick NextButton\nwait {SettleFrames}\n");
+        for (int i = 1; i < loads; i++) script.Append($"click ZooButton\nwait {SettleFrames}\nclick BackButton\nwait {SettleFrames}\n");
         var scriptPath = Path.Combine(dir, "reloads.txt");
         File.WriteAllText(scriptPath, script.ToString());
         var report = Path.Combine(dir, "report.json");
-        int frames = 400 + (loads - 1) * (SettleFrames + 14);
+        int frames = 400 + (loads - 1) * (2 * SettleFrames + 14);
 
         var (code, _, error) = GameProcess.Run(new[] { "--script", scriptPath, "--frames", frames.ToString(), "--report", report, "--data-dir", Path.Combine(dir, "data") }, timeoutSeconds: 240);
 
