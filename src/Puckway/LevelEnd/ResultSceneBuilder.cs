@@ -208,15 +208,15 @@ public static class ResultSceneBuilder
 
         BuildBadge(sheet, refs);
 
-        var locks = UiKit.Widget(sheet, "LockRow", new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -400));
+        var locks = UiKit.Widget(sheet, "LockRow", new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -375));
         refs.LockRow = locks;
-        var burst = Icon(sheet, "CageBurst", DailyGiftIcons.Burst, new Vector2(0.5f, 1f), new Vector2(520, 520), new Vector2(0, -400));
+        var burst = Icon(sheet, "CageBurst", DailyGiftIcons.Burst, new Vector2(0.5f, 1f), new Vector2(520, 520), new Vector2(0, -375));
         burst.Transform.SetSiblingIndex(locks.Transform.GetSiblingIndex());
         burst.SetActive(false);
         refs.CageBurst = burst;
-        refs.LockCaption = UiKit.Label(sheet, "LockCaption", "", 40, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(800, 60), new Vector2(0, -500), bold: true);
+        refs.LockCaption = UiKit.Label(sheet, "LockCaption", "", 40, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(800, 60), new Vector2(0, -465), bold: true);
 
-        var keys = UiKit.Widget(sheet, "Keys", new Vector2(0.5f, 1f), new Vector2(880, 110), new Vector2(0, -600));
+        var keys = UiKit.Widget(sheet, "Keys", new Vector2(0.5f, 1f), new Vector2(880, 110), new Vector2(0, -560));
         var needed = UiKit.Widget(keys, "Needed", new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(-220, 0));
         Pill(needed, new Vector4(0.96f, 0.65f, 0.14f, 0.16f)).RaycastTarget = false;
         UiKit.Label(needed, "Caption", "Needs", 40, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(150, 80), new Vector2(95, 0), bold: true);
@@ -250,7 +250,7 @@ public static class ResultSceneBuilder
     /// <summary>The animal's badge: a glow behind, its rarity on a coloured pill and its name.</summary>
     private static void BuildBadge(SceneObject sheet, Refs refs)
     {
-        var badge = UiKit.Widget(sheet, "AnimalTipShow", new Vector2(0.5f, 1f), new Vector2(700, 200), new Vector2(0, -230));
+        var badge = UiKit.Widget(sheet, "AnimalTipShow", new Vector2(0.5f, 1f), new Vector2(700, 200), new Vector2(0, -215));
         var glow = Icon(badge, "Glow", DailyGiftIcons.Burst, new Vector2(0.5f, 0.5f), new Vector2(380, 380), Vector2.Zero);
         var rarityBack = UiKit.Widget(badge, "RarityBack", new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(0, 60));
         var backImage = Pill(rarityBack, AnimalLabel.CommonBack);

@@ -61,14 +61,20 @@ public sealed class ResultSceneView : Component
     {
         if (Scrim != null) Scrim.Color = new Vector4(0, 0, 0, RescueScrimAlpha);
         PopIn(RescueSheet);
+        ShowLocksLeft(keys);
+        BuildLocks(keys);
+    }
+
+    public void ShowLocksLeft(int keys)
+    {
         if (LockCaption != null)
             LockCaption.Content = keys == 1 ? "1 lock to open" : keys <= 0 ? "The cage is not locked" : string.Format(CultureInfo.InvariantCulture, "{0} locks to open", keys);
-        BuildLocks(keys);
     }
 
     /// <summary>Lock <paramref name="index"/> (counted from 0, opened from the last one down) springs open.</summary>
     public void OpenLock(int index)
     {
+        if (index > 0) ShowLocksLeft(index);
         if (index < 0 || index >= locks.Count) return;
         var lockObject = locks[index];
         var closed = lockObject.Transform.Find("Closed");
