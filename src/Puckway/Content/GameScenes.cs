@@ -13,7 +13,7 @@ namespace Puckway.Content;
 /// The game's scenes. The boot scene hands over to "Start" through the loading overlay; "Start" and "Zoo"
 /// are entered single through the overlay, "Result", "Shop" and "Unlock" additively on top, each at most once
 /// and each holding all input while it is up. Until their own
-/// screens exist, each holds its manager holder, a caption and the buttons that move between them.
+/// screens exist, the others hold their manager holder, a caption and the buttons that move between them.
 /// </summary>
 public static class GameScenes
 {
@@ -24,11 +24,7 @@ public static class GameScenes
         // A --level-file run registers its own level scene first.
         if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
         scenes.Register(SceneNames.Zoo, BuildZoo);
-        scenes.Register(SceneNames.Result, w => BuildPanel(w, SceneNames.Result, (panel, y) =>
-        {
-            Nav(panel, "NextButton", "Next level", y, () => Loading.Instance?.LoadToScene(SceneNames.Start));
-            Nav(panel, "UnlockButton", "Unlock", y - 190, () => SceneMaster.Instance?.OpenScene(SceneNames.Unlock));
-        }));
+        scenes.Register(SceneNames.Result, LevelEnd.ResultSceneBuilder.Build);
         scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
             Nav(panel, "CloseButton", "Close", y, () => SceneMaster.Instance?.CloseScene(SceneID.Shop))));
         scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>

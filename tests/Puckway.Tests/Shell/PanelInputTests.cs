@@ -154,12 +154,13 @@ public class PanelInputTests
         Assert.Equal(new[] { SceneNames.Start }, Scenes(host));
     }
 
-    // Esc goes back from whatever is on top, one screen at a time.
+    // Esc goes back from whatever is on top, one screen at a time; the result, which ends the level, answers
+    // only once it offers a way on, so while it counts the score Esc does nothing.
     [Theory]
     [InlineData("", "Start")]
     [InlineData("Shop", "Start")]
-    [InlineData("Result", "Start")]
-    [InlineData("Shop,Result", "Start,Shop")]
+    [InlineData("Result", "Start,Result")]
+    [InlineData("Shop,Result", "Start,Shop,Result")]
     [InlineData("Result,Unlock", "Start,Result")]
     public void Esc_closes_the_topmost_panel_and_on_the_bare_level_does_nothing(string opened, string left)
     {

@@ -25,7 +25,7 @@ public class GpuMemoryWindowTests
         Assert.Equal(peakTextures2, peakTextures20);
     }
 
-    /// <summary>Boots into the level (load 1), then reloads it by a visit to the zoo and back.</summary>
+    /// <summary>Boots into the level (load 1), then reloads it by going to the zoo and back.</summary>
     private static (int Meshes, int Textures, int PeakMeshes, int PeakTextures) RunLoads(int loads)
     {
         var dir = GameProcess.TempFolder();
@@ -34,7 +34,7 @@ public class GpuMemoryWindowTests
         var scriptPath = Path.Combine(dir, "reloads.txt");
         File.WriteAllText(scriptPath, script.ToString());
         var report = Path.Combine(dir, "report.json");
-        int frames = 400 + (loads - 1) * (2 * SettleFrames + 8);
+        int frames = 400 + (loads - 1) * (2 * SettleFrames + 14);
 
         var (code, _, error) = GameProcess.Run(new[] { "--script", scriptPath, "--frames", frames.ToString(), "--report", report, "--data-dir", Path.Combine(dir, "data") }, timeoutSeconds: 240);
 

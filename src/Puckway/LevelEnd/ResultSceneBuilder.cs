@@ -1,0 +1,344 @@
+using System.Numerics;
+using Puckway.Content;
+using Puckway.Engine;
+using Puckway.Engine.Objects;
+using Puckway.Engine.UI;
+using Puckway.Shell;
+using Puckway.UI;
+
+namespace Puckway.LevelEnd;
+
+/// <summary>
+/// Builds the "Result" scene: a canvas over the level that takes all input, a dim page, the score card
+/// (title ribbon, score with its multiplier badge, best score, the coin panel with the multiplier bar and
+/// its marker, the no-thanks control) and the rescue sheet at the bottom (the animal's badge, its locks,
+/// the keys needed, open with keys or by video, leave). Controls are named as scripts click them.
+/// </summary>
+public static class ResultSceneBuilder
+{
+    public const string RootName = "ResultScreen";
+
+    private static readonly Vector4 Cream = new(1f, 0.97f, 0.9f, 1f);
+    private static readonly Vector4 GoodLip = new(0.2f, 0.58f, 0.33f, 1f);
+    private static readonly Vector4 SoftFace = new(0.9f, 0.91f, 0.95f, 1f);
+    private static readonly Vector4 SoftLip = new(0.74f, 0.76f, 0.83f, 1f);
+    private static readonly Vector4 Zone2 = new(0.55f, 0.72f, 0.95f, 1f);
+    private static readonly Vector4 Zone3 = new(0.31f, 0.78f, 0.47f, 1f);
+    private static readonly Vector4 Zone5 = new(1f, 0.54f, 0.24f, 1f);
+    private static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.25f);
+
+    private const float CardWidth = 960f;
+    private const float CardHeight = 1300f;
+    private const float SheetWidth = 1000f;
+    private const float SheetHeight = 980f;
+
+    /// <summary>The marker's pointer: a white triangle with an ink edge, pointing down at the bar.</summary>
+    public static Sprite MarkerSprite { get; } = new("ResultMarker", new[]
+    {
+        SpriteShape.Polygon(UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f)),
+        SpriteShape.Polygon(Vector4.One, new Vector2(0.5f, 0.16f), new Vector2(0.86f, 0.9f), new Vector2(0.14f, 0.9f)),
+    });
+
+    public static void Build(World world)
+    {
+        var root = world.CreateObject(RootName);
+        var canvasObject = UiKit.Canvas(root, "Canvas", GameScenes.PanelSortOrder);
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        canvas.BlocksInputBelow = true;
+
+        var scrim = UiKit.Widget(canvasObject, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        scrim.GetComponent<RectTransform>()!.StretchToParent();
+        var scrimImage = scrim.AddComponent<Image>();
+        scrimImage.Sprite = Sprite.White;
+        scrimImage.Color = UiKit.Scrim;
+
+        var refs = new Refs();
+        BuildScorePart(world, canvasObject, refs);
+        BuildZooPart(world, canvasObject, refs);
+
+        var view = canvasObject.AddComponent<ResultSceneView>(v =>
+        {
+            v.Scrim = scrimImage;
+            v.Title = refs.Title;
+            v.Ribbon = refs.Ribbon;
+            v.ScoreCard = refs.ScoreCard;
+            v.RescueSheet = refs.RescueSheet;
+            v.BestTxt = refs.BestTxt;
+            v.NewBestTag = refs.NewBestTag;
+            v.LockRow = refs.LockRow;
+            v.CageBurst = refs.CageBurst;
+            v.LockCaption = refs.LockCaption;
+            v.CoinSource = refs.CoinSource;
+            v.AnimalCoinSource = refs.AnimalCoinSource;
+            v.Zones.AddRange(refs.Zones);
+        });
+
+        root.AddComponent<ResultScene>(r =>
+        {
+            r.View = view;
+            r.ScoreGroup = refs.ScoreGroup;
+            r.CoinGroup = refs.CoinGroup;
+            r.ThanksBtn = refs.ThanksBtn;
+            r.MultiGroup = refs.MultiGroup;
+            r.ScorePart = refs.ScorePart;
+            r.ZooPart = refs.ZooPart;
+            r.ZooBtn = refs.ZooBtn;
+            r.ADPart = refs.ADPart;
+            r.AnimalCoinLabel = refs.AnimalCoinLabel;
+            r.MultiBtn = refs.MultiBtn;
+            r.ADBtn = refs.ADBtn;
+            r.LeaveBtn = refs.LeaveBtn;
+            r.ScoreMultiTxt = refs.ScoreMultiTxt;
+            r.ScoreTxt = refs.ScoreTxt;
+            r.EarnTxt = refs.EarnTxt;
+            r.TotalCoin = refs.TotalCoin;
+            r.KeyTxt = refs.KeyTxt;
+            r.MultiMark = refs.MultiMark;
+            r.AnimalTipShow = refs.AnimalTipShow;
+        });
+        refs.Wire(root.GetComponent<ResultScene>()!);
+    }
+
+    private static void BuildScorePart(World world, SceneObject canvas, Refs refs)
+    {
+        var part = Stretch(canvas, "ScorePart");
+        refs.ScorePart = part;
+        var card = UiKit.Widget(part, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, -20));
+        refs.ScoreCard = card;
+        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, -14)), Shadow).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), Vector2.Zero), UiKit.Paper);
+
+        var ribbon = UiKit.Widget(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, 0));
+        refs.Ribbon = Pill(ribbon, UiKit.Accent);
+        Pill(UiKit.Widget(ribbon, "RibbonLip", new Vector2(0.5f, 0.5f), new Vector2(820, 150), new Vector2(0, -10)), new Vector4(0, 0, 0, 0.15f)).SceneObject.Transform.SetSiblingIndex(0);
+        refs.Title = UiKit.Label(ribbon, "Title", "LEVEL 1", 68, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(780, 130), Vector2.Zero, bold: true);
+
+        var top = new Vector2(0.5f, 1f);
+        var scoreGroup = UiKit.Widget(card, "ScoreGroup", top, new Vector2(900, 300), new Vector2(0, -260));
+        refs.ScoreGroup = scoreGroup;
+        refs.ScoreTxt = UiKit.Label(scoreGroup, "ScoreTxt", "SCORE: 0", 104, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(900, 140), new Vector2(0, 20), bold: true);
+        var badge = UiKit.Widget(scoreGroup, "MultiBadge", new Vector2(0.5f, 0.5f), new Vector2(170, 92), new Vector2(330, 118));
+        Pill(badge, DailyGiftIcons.CoinGold);
+        badge.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
+        refs.ScoreMultiTxt = UiKit.Label(badge, "ScoreMultiTxt", "1x", 56, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(160, 86), Vector2.Zero, bold: true);
+        refs.BestTxt = UiKit.Label(scoreGroup, "BestTxt", "", 44, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, -92), bold: true);
+        var tag = UiKit.Widget(scoreGroup, "NewBest", new Vector2(0.5f, 0.5f), new Vector2(240, 64), new Vector2(300, -92));
+        Pill(tag, DailyGiftIcons.Danger);
+        UiKit.Label(tag, "Label", "NEW BEST", 32, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(230, 60), Vector2.Zero, bold: true);
+        tag.SetActive(false);
+        refs.NewBestTag = tag;
+
+        BuildCoinGroup(world, card, refs);
+        BuildAnimalCoins(card, refs);
+
+        var thanks = LipButton(card, "ThanksBtn", "No, thanks", new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), SoftFace, SoftLip, UiKit.SoftInk, 44, () => { });
+        refs.ThanksBtn = thanks.SceneObject;
+        refs.ThanksButton = thanks;
+    }
+
+    private static void BuildCoinGroup(World world, SceneObject card, Refs refs)
+    {
+        var group = UiKit.Widget(card, "CoinGroup", new Vector2(0.5f, 1f), new Vector2(880, 620), new Vector2(0, -770));
+        refs.CoinGroup = group;
+        refs.CoinSource = group.GetComponent<RectTransform>();
+        UiKit.Panel(group, Cream, 40).RaycastTarget = false;
+
+        var earn = UiKit.Widget(group, "Earned", new Vector2(0.5f, 1f), new Vector2(700, 110), new Vector2(0, -80));
+        UiKit.Label(earn, "Caption", "You earned", 44, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(300, 80), new Vector2(-170, 0), bold: true);
+        Icon(earn, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(40, 0));
+        refs.EarnTxt = UiKit.Label(earn, "EarnTxt", "0", 80, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(260, 100), new Vector2(220, 0), bold: true);
+        refs.EarnTxt.Alignment = TextAnchor.MiddleLeft;
+
+        var multi = UiKit.Widget(group, "MultiGroup", new Vector2(0.5f, 0.5f), new Vector2(880, 420), new Vector2(0, -90));
+        refs.MultiGroup = multi;
+        var bar = UiKit.Widget(multi, "MultiBar", new Vector2(0.5f, 1f), new Vector2(600, 96), new Vector2(0, -120));
+        Pill(UiKit.Widget(bar, "Back", new Vector2(0.5f, 0.5f), new Vector2(616, 112), Vector2.Zero), UiKit.Ink).RaycastTarget = false;
+        // Five zones over the bar from x −296 to 296: 2 | 3 | 5 | 3 | 2.
+        var edges = new[] { -296f, -186f, -70f, 70f, 186f, 296f };
+        var multis = new[] { 2, 3, 5, 3, 2 };
+        var colours = new[] { Zone2, Zone3, Zone5, Zone3, Zone2 };
+        for (int i = 0; i < 5; i++)
+        {
+            float width = edges[i + 1] - edges[i];
+            var zone = UiKit.Widget(bar, "Zone" + i, new Vector2(0.5f, 0.5f), new Vector2(width - 6, 84), new Vector2((edges[i] + edges[i + 1]) / 2, 0));
+            var image = UiKit.Panel(zone, colours[i], i == 0 || i == 4 ? 42 : 12);
+            image.RaycastTarget = false;
+            UiKit.Label(zone, "Label", "x" + multis[i], 44, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(width, 80), Vector2.Zero, bold: true);
+            refs.Zones.Add((zone.GetComponent<RectTransform>()!, multis[i]));
+        }
+        var mark = UiKit.Widget(bar, "MultiMark", new Vector2(0.5f, 0.5f), new Vector2(64, 70), new Vector2(ResultScene.MarkerStartX, 78));
+        var markImage = mark.AddComponent<Image>();
+        markImage.Sprite = MarkerSprite;
+        markImage.RaycastTarget = false;
+        refs.MultiMark = mark.GetComponent<RectTransform>();
+
+        var button = VideoButton.Create(multi, "MultiBtn", "+0", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 100), () => { });
+        refs.MultiBtn = button;
+        var face = button.SceneObject.Transform.Find("Face")!.SceneObject;
+        refs.TotalCoin = face.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
+        Icon(face, "Coin", DailyGiftIcons.Coin, new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(-80, 0));
+        _ = world;
+    }
+
+    private static void BuildAnimalCoins(SceneObject card, Refs refs)
+    {
+        var label = UiKit.Widget(card, "AnimalCoinLabel", new Vector2(0.5f, 1f), new Vector2(700, 260), new Vector2(0, -720));
+        UiKit.Panel(label, Cream, 40).RaycastTarget = false;
+        // The amount is the first text under it: the screen writes the earnings there.
+        var amount = UiKit.Label(label, "Amount", "0", 110, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(340, 150), new Vector2(90, -20), bold: true);
+        amount.Alignment = TextAnchor.MiddleLeft;
+        Icon(label, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-110, -20));
+        UiKit.Label(label, "Caption", "Coins for the rescue level", 36, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(660, 60), new Vector2(0, -44), bold: true);
+        refs.AnimalCoinLabel = label;
+        refs.AnimalCoinSource = label.GetComponent<RectTransform>();
+    }
+
+    private static void BuildZooPart(World world, SceneObject canvas, Refs refs)
+    {
+        var part = Stretch(canvas, "ZooPart");
+        refs.ZooPart = part;
+        var sheet = UiKit.Widget(part, "Sheet", new Vector2(0.5f, 0f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, 96 + SheetHeight / 2));
+        refs.RescueSheet = sheet;
+        UiKit.Panel(UiKit.Widget(sheet, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, -14)), Shadow).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(sheet, "Paper", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), Vector2.Zero), UiKit.Paper);
+
+        var ribbon = UiKit.Widget(sheet, "Ribbon", new Vector2(0.5f, 1f), new Vector2(820, 140), Vector2.Zero);
+        Pill(ribbon, UiKit.Good);
+        UiKit.Label(ribbon, "Title", "RESCUE THE ANIMAL!", 60, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(780, 120), Vector2.Zero, bold: true);
+
+        BuildBadge(sheet, refs);
+
+        var locks = UiKit.Widget(sheet, "LockRow", new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -375));
+        refs.LockRow = locks;
+        var burst = Icon(sheet, "CageBurst", DailyGiftIcons.Burst, new Vector2(0.5f, 1f), new Vector2(520, 520), new Vector2(0, -375));
+        burst.Transform.SetSiblingIndex(locks.Transform.GetSiblingIndex());
+        burst.SetActive(false);
+        refs.CageBurst = burst;
+        refs.LockCaption = UiKit.Label(sheet, "LockCaption", "", 40, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(800, 60), new Vector2(0, -465), bold: true);
+
+        var keys = UiKit.Widget(sheet, "Keys", new Vector2(0.5f, 1f), new Vector2(880, 110), new Vector2(0, -560));
+        var needed = UiKit.Widget(keys, "Needed", new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(-220, 0));
+        Pill(needed, new Vector4(0.96f, 0.65f, 0.14f, 0.16f)).RaycastTarget = false;
+        UiKit.Label(needed, "Caption", "Needs", 40, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(150, 80), new Vector2(95, 0), bold: true);
+        Icon(needed, "Key", DailyGiftIcons.Key, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(30, 0));
+        refs.KeyTxt = UiKit.Label(needed, "KeyTxt", "0", 64, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(120, 90), new Vector2(130, 0), bold: true);
+        var owned = UiKit.Widget(keys, "Owned", new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(220, 0));
+        Pill(owned, new Vector4(0.17f, 0.2f, 0.3f, 0.08f)).RaycastTarget = false;
+        UiKit.Label(owned, "Caption", "You have", 40, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(115, 0), bold: true);
+        Icon(owned, "Key", DailyGiftIcons.Key, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(60, 0));
+        var ownedText = UiKit.Label(owned, "Value", "", 64, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(120, 90), new Vector2(150, 0), bold: true);
+        owned.AddComponent<ValueLabel>(l =>
+        {
+            l.Label = ownedText;
+            l.WealthType = WealthCategory.Keys;
+        });
+
+        var open = LipButton(sheet, "ZooBtn", "Open", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 250), UiKit.Good, GoodLip, Vector4.One, 56, () => { });
+        Icon(open.SceneObject.Transform.Find("Face")!.SceneObject, "Key", DailyGiftIcons.Key, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(90, 0));
+        refs.ZooBtn = open.SceneObject;
+        refs.ZooButton = open;
+
+        var ad = UiKit.Widget(sheet, "ADPart", new Vector2(0.5f, 0f), new Vector2(700, 170), new Vector2(0, 250));
+        refs.ADPart = ad;
+        refs.ADBtn = VideoButton.Create(ad, "ADBtn", "Open free", new Vector2(0.5f, 0.5f), new Vector2(620, 150), Vector2.Zero, () => { });
+
+        refs.LeaveBtn = LipButton(sheet, "LeaveBtn", "Leave it", new Vector2(0.5f, 0f), new Vector2(400, 100), new Vector2(0, 100), SoftFace, SoftLip, UiKit.SoftInk, 40, () => { });
+        part.SetActive(false);
+        _ = world;
+    }
+
+    /// <summary>The animal's badge: a glow behind, its rarity on a coloured pill and its name.</summary>
+    private static void BuildBadge(SceneObject sheet, Refs refs)
+    {
+        var badge = UiKit.Widget(sheet, "AnimalTipShow", new Vector2(0.5f, 1f), new Vector2(700, 200), new Vector2(0, -215));
+        var glow = Icon(badge, "Glow", DailyGiftIcons.Burst, new Vector2(0.5f, 0.5f), new Vector2(380, 380), Vector2.Zero);
+        var rarityBack = UiKit.Widget(badge, "RarityBack", new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(0, 60));
+        var backImage = Pill(rarityBack, AnimalLabel.CommonBack);
+        backImage.RaycastTarget = false;
+        var rarity = UiKit.Label(rarityBack, "Rarity", "common", 38, AnimalLabel.CommonText, new Vector2(0.5f, 0.5f), new Vector2(210, 60), Vector2.Zero, bold: true);
+        var name = UiKit.Label(badge, "AnimalName", "", 84, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(680, 110), new Vector2(0, -30), bold: true);
+        refs.AnimalTipShow = badge.AddComponent<AnimalLabel>(l =>
+        {
+            l.rarityLabel = rarity;
+            l.rarityBack = backImage;
+            l.animalLabel = name;
+            l.glowCircle = glow.Transform;
+            l.selfLabel = badge.Transform;
+        });
+    }
+
+    /// <summary>A pill button with a darker lip under it; pressed, its face sinks onto the lip.</summary>
+    private static Button LipButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position,
+        Vector4 faceColour, Vector4 lipColour, Vector4 textColour, float textSize, Action onClick)
+    {
+        var root = UiKit.Widget(parent, name, anchor, size + new Vector2(0, VideoButton.Lip), position);
+        Pill(UiKit.Widget(root, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2 - 8)), VideoButton.Shadow).RaycastTarget = false;
+        Pill(UiKit.Widget(root, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2)), lipColour).RaycastTarget = false;
+        var face = UiKit.Widget(root, "Face", new Vector2(0.5f, 0.5f), size, new Vector2(0, VideoButton.Lip / 2));
+        var image = Pill(face, faceColour);
+        UiKit.Label(face, "Label", caption, textSize, textColour, new Vector2(0.5f, 0.5f), size, Vector2.Zero, bold: true);
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        root.AddComponent<PressSink>().face = face.GetComponent<RectTransform>();
+        return button;
+    }
+
+    private static SceneObject Stretch(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().StretchToParent();
+        return obj;
+    }
+
+    private static Image Pill(SceneObject obj, Vector4 colour)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = Sprite.Pill;
+        image.Color = colour;
+        return image;
+    }
+
+    private static SceneObject Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var obj = UiKit.Widget(parent, name, anchor, size, position);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return obj;
+    }
+
+    /// <summary>The parts as they are built, handed to the screen once it exists.</summary>
+    private sealed class Refs
+    {
+        public SceneObject? ScoreGroup, CoinGroup, ThanksBtn, MultiGroup, ScorePart, ZooPart, ZooBtn, ADPart, AnimalCoinLabel;
+        public Button? MultiBtn, ADBtn, LeaveBtn, ThanksButton, ZooButton;
+        public Text? ScoreMultiTxt, ScoreTxt, EarnTxt, TotalCoin, KeyTxt, Title, BestTxt, LockCaption;
+        public RectTransform? MultiMark, CoinSource, AnimalCoinSource;
+        public AnimalLabel? AnimalTipShow;
+        public Image? Ribbon;
+        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst;
+        public readonly List<(RectTransform, int)> Zones = new();
+
+        /// <summary>Every control calls the screen; a press answers with the click sound, except where the screen plays its own.</summary>
+        public void Wire(ResultScene screen)
+        {
+            var world = screen.World;
+            void Click(Button? button, Action action, bool sound = true)
+            {
+                if (button == null) return;
+                button.OnClick.AddListener(() =>
+                {
+                    if (sound) SoundManager.In(world)?.PlaySFX(SoundKeys.UIclick, 1f);
+                    action();
+                });
+            }
+            Click(ThanksButton, screen.ClickThanks, sound: false);
+            Click(MultiBtn, screen.ClickMulti);
+            Click(ZooButton, screen.ClickOpen);
+            Click(ADBtn, screen.ClickAD);
+            Click(LeaveBtn, screen.ClickLeave);
+        }
+    }
+}
