@@ -5,6 +5,7 @@ using Puckway.Engine;
 using Puckway.Engine.Rendering;
 using Puckway.Level;
 using Puckway.Play;
+using Puckway.PlayerData;
 using Puckway.LevelEnd;
 using Puckway.Shell;
 using Puckway.Zoo;
@@ -66,14 +67,20 @@ public static class LevelScene
     /// <summary>Makes every level scene of this world play <paramref name="file"/> instead of the profile's level (--level-file).</summary>
     public static void PlayFile(World world, string file) => world.Local<LevelFileChoice>().Path = RegisterLevelFile(world, file);
 
-    /// <summary>Makes every level scene of this world play level <paramref name="level"/> of the cycle instead of the profile's (--level); the save is left alone.</summary>
+    /// <summary>Makes the first level scene of this world play level <paramref name="level"/> of the cycle (--level); the profile plays on from there without saving.</summary>
     public static void PlayLevel(World world, int level) => world.Local<LevelFileChoice>().Level = level;
 
     /// <summary>The level scene of the running game: the profile's level, the --level one, or the --level-file one.</summary>
     public static LevelManager BuildForGame(World world, MangerContains holder)
     {
         var choice = world.Local<LevelFileChoice>();
-        var profile = new ProfileLevelProfile(world, choice.Level);
+        // --level starts the run there; the levels after it follow on from the profile as in play.
+        if (choice.Level is { } trial)
+        {
+            Profile.In(world)?.PlayAsTrial(trial);
+            choice.Level = null;
+        }
+        var profile = new ProfileLevelProfile(world);
         if (choice.Preview is { } preview) EndRoomPreview.FillRoster(world, profile.Level, preview);
         var manager = Build(world, profile, choice.Path, holder, choice.Switches);
         if (choice.Preview is { } view && manager.playerController is PlayerController player && player.cameraController != null)

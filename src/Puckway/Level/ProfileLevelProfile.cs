@@ -3,19 +3,13 @@ using Puckway.PlayerData;
 
 namespace Puckway.Level;
 
-/// <summary>The level number, tile look and diamond clock of the profile; a level asked for on the command line (--level) is played instead of the saved one, which stays as it is.</summary>
+/// <summary>The level number, tile look and diamond clock of the profile.</summary>
 public sealed class ProfileLevelProfile : ILevelProfile
 {
     private readonly World world;
-    private readonly int? levelOverride;
+    public ProfileLevelProfile(World world) => this.world = world;
 
-    public ProfileLevelProfile(World world, int? levelOverride = null)
-    {
-        this.world = world;
-        this.levelOverride = levelOverride;
-    }
-
-    public int Level => levelOverride ?? Profile.In(world)?.Level ?? 1;
+    public int Level => Profile.In(world)?.Level ?? 1;
 
     public float AccumulatedSpawnDiamondTime
     {

@@ -25,6 +25,9 @@ public sealed partial class Profile : Singleton<Profile>
     // Saved text that could not be read fully and could not yet be copied aside.
     private string? unkeptDamage;
 
+    // A tester's run of one level (--level): the record plays on in memory and is never written.
+    private bool trialRun;
+
     /// <summary>The saved record; never none.</summary>
     public UserData data { get; private set; } = new();
 
@@ -53,9 +56,21 @@ public sealed partial class Profile : Singleton<Profile>
         if (loaded != null) data = loaded;
     }
 
-    /// <summary>Writes the record to the store, unless a damaged save waits to be kept aside first.</summary>
+    /// <summary>
+    /// Plays from level <paramref name="level"/> for this run only: everything that reads the level (the
+    /// level, its caption, the result, the roster) sees it, and the save on disk stays as it was.
+    /// </summary>
+    public void PlayAsTrial(int level)
+    {
+        data.level = level;
+        trialRun = true;
+        World.Log.Info($"Profile: playing level {level} for this run only; nothing of the profile is saved");
+    }
+
+    /// <summary>Writes the record to the store, unless a damaged save waits to be kept aside first or this is a trial run.</summary>
     public void SaveData()
     {
+        if (trialRun) return;
         if (unkeptDamage != null && TryKeepDamage(logFailure: false) == null) return;
         World.Store.SetString(SAVE_NAME, json.Serialize(data));
     }

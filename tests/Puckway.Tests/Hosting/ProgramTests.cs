@@ -138,6 +138,11 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith("# Run: dotnet run --project src/Puckway -- --level 3 --script content/scripts/level003-to-finish.txt", firstLine);
         var report = PathOf("r.json");
 
+        // A saved profile on level 1 with some coins: the trial run plays level 3 and leaves the file as it was.
+        Directory.CreateDirectory(PathOf("data"));
+        const string Saved = "{\"user.dat\":\"{\\\"level\\\":1,\\\"coins\\\":7}\"}";
+        File.WriteAllText(PathOf("data/prefs.json"), Saved);
+
         var (code, err) = Run("--headless", "--level", level, "--script", script, "--report", report);
 
         Assert.Equal(0, code);
@@ -146,8 +151,10 @@ public sealed class ProgramTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var profile = doc.RootElement.GetProperty("profile");
         Assert.Equal(18, profile.GetProperty("score").GetInt32()); // level 3's route picks up 18 tiles; level 1's start does not
-        Assert.Equal(1, profile.GetProperty("level").GetInt32());
-        var saved = JsonDocument.Parse(File.ReadAllText(PathOf("data/prefs.json"))).RootElement.GetProperty("user.dat").GetString()!;
-        Assert.Equal(1, JsonDocument.Parse(saved).RootElement.GetProperty("level").GetInt32());
+        // Everything in the run reads the level played (its caption, result and roster included) ...
+        Assert.Equal(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), profile.GetProperty("level").GetInt32());
+        Assert.Equal(7, profile.GetProperty("coins").GetInt32());
+        // ... and the save is untouched.
+        Assert.Equal(Saved, File.ReadAllText(PathOf("data/prefs.json")));
     }
 }
