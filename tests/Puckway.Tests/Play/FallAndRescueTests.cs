@@ -12,7 +12,7 @@ namespace Puckway.Tests.Play;
 public class FallAndRescueTests
 {
     // The character starts two cells from a gap in the right side wall: a right swipe slides it into the void.
-    private const string GapLevel = """
+    internal const string GapLevel = """
         title A fall
         pattern TutoPattern_Start start
         + - - : - - +
