@@ -40,7 +40,7 @@ public sealed class FileAnalytics : IAnalytics
 
     public string RemoteValue(string key, string defaultValue) => remote.TryGetValue(key, out var value) ? value : defaultValue;
 
-    public void AdEvent(AdEventAction action, AdUnitKind unit, string sdkName, string placement) => Append(new Dictionary<string, string>
+    public void AdEvent(AdEventAction action, AdUnitKind unit, string sdkName, string placement) => Append(new Dictionary<string, object>
     {
         ["event"] = "ad",
         ["action"] = action switch { AdEventAction.Show => "show", AdEventAction.Clicked => "clicked", _ => "failed show" },
@@ -49,9 +49,22 @@ public sealed class FileAnalytics : IAnalytics
         ["placement"] = placement,
     });
 
-    private void Append(Dictionary<string, string> fields)
+    public void ProgressionEvent(ProgressionStatus status, string level, string? sublevel = null, int? score = null)
     {
-        var line = new Dictionary<string, string> { ["time"] = now().ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture) };
+        var fields = new Dictionary<string, object>
+        {
+            ["event"] = "progression",
+            ["status"] = status.ToString(),
+            ["level"] = level,
+        };
+        if (sublevel != null) fields["sublevel"] = sublevel;
+        if (score is { } whole) fields["score"] = whole;
+        Append(fields);
+    }
+
+    private void Append(Dictionary<string, object> fields)
+    {
+        var line = new Dictionary<string, object> { ["time"] = now().ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture) };
         foreach (var (k, v) in fields) line[k] = v;
         var text = JsonSerializer.Serialize(line) + "\n";
         lock (gate)

@@ -13,4 +13,10 @@ public interface IAnalytics
     string RemoteValue(string key, string defaultValue);
 
     void AdEvent(AdEventAction action, AdUnitKind unit, string sdkName, string placement);
+
+    /// <summary>
+    /// A progression step: <paramref name="level"/> is the stretch of play ("Level_3"), <paramref name="sublevel"/>
+    /// an optional second level under it, <paramref name="score"/> an optional whole number that goes with it.
+    /// </summary>
+    void ProgressionEvent(ProgressionStatus status, string level, string? sublevel = null, int? score = null);
 }

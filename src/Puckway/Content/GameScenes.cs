@@ -4,7 +4,6 @@ using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Shell;
-using Puckway.Shop;
 using Puckway.UI;
 
 namespace Puckway.Content;
@@ -26,7 +25,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Zoo, BuildZoo);
         scenes.Register(SceneNames.Result, LevelEnd.ResultSceneBuilder.Build);
         scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
-            Nav(panel, "CloseButton", "Close", y, () => SceneMaster.Instance?.CloseScene(SceneID.Shop))));
+            Nav(panel, "CloseButton", "Close", y, () => CloseShop(w)), () => CloseShop(w)));
         scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
             Nav(panel, "ContinueButton", "Continue", y, () => Loading.Instance?.LoadToScene(SceneNames.Start))));
     }
@@ -43,21 +42,8 @@ public static class GameScenes
         var managers = world.CreateObject("Managers").AddComponent<MangerContains>();
         world.CreateObject("Gameplay").AddComponent<Gameplay>();
         var level = LevelScene.BuildForGame(world, managers);
-        // The cage animals of this cycle are known before the level's first swipe.
-        ShopManager.In(world)?.PrepareRosterFor(level.profile.Level);
-        var hud = world.CreateObject("Hud");
-        var canvas = UiKit.Canvas(hud, "Canvas", 10);
-        HudTopBar.Build(canvas, SettingsPanel.Build(hud, HudPanelSortOrder));
-        var bar = UiKit.Widget(canvas, "NavBar", new Vector2(0.5f, 0f), new Vector2(1000, 170), new Vector2(0, 190));
-        UiKit.PillButton(bar, "ZooButton", "Zoo", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(-170, 0), UiKit.Good,
-            Clicked(() => Loading.Instance?.LoadToScene(SceneNames.Zoo)));
-        UiKit.PillButton(bar, "ShopButton", "Shop", new Vector2(0.5f, 0.5f), new Vector2(300, 140), new Vector2(170, 0), UiKit.Accent,
-            Clicked(() => SceneMaster.Instance?.OpenScene(SceneID.Shop)));
-        // The gift calendar checks the streak as the level screen starts; its button sits above the bar.
-        UI.DailyGiftPanel.Build(world, bar);
-        UI.BridgeTilesOffer.Create(canvas, offer => Clicked(offer)());
-        // The run's ends (a stop on the finish line, a fall, a win) lead on through their own panels.
-        world.CreateObject("FinishControls").AddComponent<FinishControls>();
+        // The HUD readies the level (the cycle's cage animals, the theme colours) before the first swipe.
+        StartSceneLayout.Build(world, level);
     }
 
     private static void BuildZoo(World world)
@@ -73,20 +59,25 @@ public static class GameScenes
 
     private static void BackToLevel() => Loading.Instance?.LoadToScene(SceneNames.Start);
 
+    // The level screen takes its begin state back when the shop says it is done (no skin changed here).
+    private static void CloseShop(World world)
+    {
+        if (!world.Scenes.IsLoadedOrLoading(SceneNames.Shop)) return;
+        SceneMaster.In(world)?.CloseScene(SceneID.Shop);
+        EventManager.In(world)?.PostNotification(GameEvent.OnShopBack, null, false);
+    }
+
     /// <summary>
     /// A screen opened on top of the level: it takes all input while it is up (a dim scrim over everything
     /// below, then the card), Esc closes it, and one opened later draws above one opened earlier (the screens
     /// share one sort order, so the order they came up in decides).
     /// </summary>
-    private static void BuildPanel(World world, string scene, Action<SceneObject, float> addButtons)
+    private static void BuildPanel(World world, string scene, Action<SceneObject, float> addButtons, Action? back = null)
     {
         var canvas = BuildCard(world, scene, PanelSortOrder, addButtons, scrim: true);
         canvas.BlocksInputBelow = true;
-        canvas.OnBack.AddListener(() => SceneMaster.Instance?.CloseScene(scene));
+        canvas.OnBack.AddListener(back ?? (() => SceneMaster.Instance?.CloseScene(scene)));
     }
-
-    /// <summary>The level screen's own panels (settings) draw above its HUD and below the screens opened on top.</summary>
-    public const int HudPanelSortOrder = 50;
 
     /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>
     public const int PanelSortOrder = 100;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
-using Puckway.Shell;
 using Puckway.UI;
 
 namespace Puckway.Content;
 
 /// <summary>
 /// The level screen's top bar: the coin, gem and key counters on the left, the settings gear on the
-/// right, and the level caption under them. The counters follow the profile while the bar is shown.
+/// right, and the level caption under them. The counters follow the profile while the bar is shown. The bar
+/// and the caption go under different parents: the caption stays up during a run, the bar does not.
 /// </summary>
 public static class HudTopBar
 {
@@ -20,18 +20,20 @@ public static class HudTopBar
     private const float ChipWidth = 270f;
     private const float Gap = 18f;
 
-    public static void Build(SceneObject canvas, Action openSettings)
+    /// <summary>Builds the bar under <paramref name="barParent"/> and answers the level caption, built under <paramref name="captionParent"/>.</summary>
+    public static SceneObject Build(SceneObject barParent, SceneObject captionParent, Action openSettings)
     {
-        var bar = UiKit.Widget(canvas, BarName, new Vector2(0.5f, 1f), new Vector2(Canvas.ReferenceWidth - 2 * SideMargin, BarHeight), new Vector2(0, -TopMargin - BarHeight / 2));
+        var bar = UiKit.Widget(barParent, BarName, new Vector2(0.5f, 1f), new Vector2(Canvas.ReferenceWidth - 2 * SideMargin, BarHeight), new Vector2(0, -TopMargin - BarHeight / 2));
         Chip(bar, "CoinLabel", Icons.Coin, WealthCategory.Coins, 0);
         Chip(bar, "GemLabel", Icons.Gem, WealthCategory.Gems, 1);
         Chip(bar, "KeyLabel", Icons.Key, WealthCategory.Keys, 2);
         SettingsGear(bar, openSettings);
 
-        var caption = UiKit.Widget(canvas, "LevelLabel", new Vector2(0.5f, 1f), new Vector2(440, 110), new Vector2(0, -TopMargin - BarHeight - Gap - 55));
+        var caption = UiKit.Widget(captionParent, "LevelLabel", new Vector2(0.5f, 1f), new Vector2(440, 110), new Vector2(0, -TopMargin - BarHeight - Gap - 55));
         UiKit.Panel(caption, UiKit.Paper, 55).RaycastTarget = false;
         var text = UiKit.Label(caption, "Label", "", 64, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(420, 100), Vector2.Zero, bold: true);
         caption.AddComponent<LevelLabel>(label => label.Label = text);
+        return caption;
     }
 
     /// <summary>A pill with the value's icon on its left and the number filling the rest.</summary>
@@ -66,11 +68,7 @@ public static class HudTopBar
         back.Color = UiKit.SoftInk;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = back;
-        button.OnClick.AddListener(() =>
-        {
-            SoundManager.Instance?.PlaySFX(SoundKeys.Whoop, 1f);
-            openSettings();
-        });
+        button.OnClick.AddListener(openSettings);
         var gear = UiKit.Widget(obj, "Gear", new Vector2(0.5f, 0.5f), new Vector2(80, 80), Vector2.Zero);
         var image = gear.AddComponent<Image>();
         image.Sprite = Icons.Gear;

@@ -39,6 +39,9 @@ public sealed class LevelMaterials
         Base.Color = colors.BaseColor[index];
         EndGrid.Color = colors.EndGridColor[index];
         Puck.Color = colors.PuckColor[index];
-        Ground.Color = Color.Lerp(colors.GridColor[index], colors.PuckColor[index], 0.35f);
+        TintGround(colors, index);
     }
+
+    /// <summary>A filled hole reads as floor with a hint of the platform it was.</summary>
+    public void TintGround(ColorData colors, int index) => Ground.Color = Color.Lerp(colors.GridColor[index], colors.PuckColor[index], 0.35f);
 }

@@ -35,7 +35,7 @@ public static class LevelScene
     }
 
     /// <summary>The palette follows the level's place in the cycle; a level file named levelNNN takes that level's.</summary>
-    private static int PaletteLevel(ILevelProfile profile, string? levelPath)
+    public static int PaletteLevel(ILevelProfile profile, string? levelPath)
     {
         var name = levelPath?[(levelPath.LastIndexOf('/') + 1)..];
         return name != null && name.StartsWith("level", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out int n) && n > 0 ? n : profile.Level;
@@ -91,7 +91,6 @@ public static class LevelScene
     public static LevelManager Build(World world, ILevelProfile profile, string? levelPath = null, MangerContains? holder = null, LevelTestSwitches? switches = null)
     {
         RegisterContent(world);
-        LevelMaterials.Of(world).Apply(ColorData.Designed(), ColorData.CycleIndex(PaletteLevel(profile, levelPath)));
 
         var sun = world.CreateObject("Directional Light");
         sun.Transform.EulerAngles = new Vector3(50, -30, 0);

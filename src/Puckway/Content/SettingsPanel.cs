@@ -1,14 +1,14 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
-using Puckway.Shell;
 using Puckway.UI;
 
 namespace Puckway.Content;
 
 /// <summary>
 /// The level screen's settings panel: the sound and vibration switches and a close control, over a scrim
-/// that holds all input while the panel is up. It starts hidden; opening it shows both switch states.
+/// that holds all input while the panel is up. It starts hidden; opening it shows both switch states. The
+/// level screen shows and hides it; its close control and Esc ask the level screen to close it.
 /// </summary>
 public static class SettingsPanel
 {
@@ -17,8 +17,8 @@ public static class SettingsPanel
     public const string VibrateButtonName = "VibrateButton";
     public const string CloseButtonName = "SettingCloseButton";
 
-    /// <summary>Builds the hidden panel under <paramref name="parent"/> and answers the action that opens it.</summary>
-    public static Action Build(SceneObject parent, int sortOrder)
+    /// <summary>Builds the hidden panel under <paramref name="parent"/> and answers its group.</summary>
+    public static SceneObject Build(SceneObject parent, int sortOrder, Action close)
     {
         var group = UiKit.Canvas(parent, GroupName, sortOrder);
         // Hidden first, so that the switches come to life (and read the settings) only when it opens.
@@ -40,13 +40,8 @@ public static class SettingsPanel
         view.SoundBtn = sound.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
         view.VibrateBtn = vibrate.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
 
-        void Close()
-        {
-            SoundManager.Instance?.PlaySFX(SoundKeys.Whoop, 1f);
-            group.SetActive(false);
-        }
-        UiKit.PillButton(card, CloseButtonName, "Close", new Vector2(0.5f, 0f), new Vector2(400, 120), new Vector2(0, 110), UiKit.Accent, Close);
-        canvas.OnBack.AddListener(Close);
-        return () => group.SetActive(true);
+        UiKit.PillButton(card, CloseButtonName, "Close", new Vector2(0.5f, 0f), new Vector2(400, 120), new Vector2(0, 110), UiKit.Accent, close);
+        canvas.OnBack.AddListener(close);
+        return group;
     }
 }

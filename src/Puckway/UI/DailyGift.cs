@@ -8,8 +8,8 @@ namespace Puckway.UI;
 /// <summary>
 /// The seven-day gift calendar of the level screen. Every level load checks the streak against today's date:
 /// one day can be claimed per calendar day, in order; a calendar day without any level load, or a claimed
-/// seventh day, starts the calendar again at day 1. The panel itself (<see cref="GiftGroup"/>) is opened by
-/// the gift button and takes all input while it is up.
+/// seventh day, starts the calendar again at day 1. The level screen runs the check as the first step of its
+/// set-up and opens and closes the panel (<see cref="GiftGroup"/>), which takes all input while it is up.
 /// </summary>
 public sealed class DailyGift : Component
 {
@@ -50,9 +50,6 @@ public sealed class DailyGift : Component
             return 0;
         }
     }
-
-    // The level screen's set-up runs the check first, before anything reads the streak.
-    protected override void OnStart() => CheckContinueDay();
 
     /// <summary>Brings the streak up to today and shows each day's state.</summary>
     public void CheckContinueDay()

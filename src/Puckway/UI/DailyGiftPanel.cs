@@ -37,20 +37,24 @@ public static class DailyGiftPanel
     private const float CardWidth = 960f;
     private const float CardHeight = 1420f;
 
-    /// <summary>Adds the gift button to <paramref name="bar"/> and the closed panel to the scene; the streak is checked when the scene starts.</summary>
-    public static DailyGift Build(World world, SceneObject bar)
+    /// <summary>
+    /// Adds the gift button to <paramref name="slot"/> (it fills it) and the closed panel to the scene. The
+    /// button, the × and Esc go through <paramref name="open"/> and <paramref name="close"/>: the level screen
+    /// hides its own controls while the calendar is up.
+    /// </summary>
+    public static DailyGift Build(World world, SceneObject slot, Action open, Action close)
     {
         var root = world.CreateObject(RootName);
         var gift = root.AddComponent<DailyGift>();
         var view = root.AddComponent<DailyGiftView>();
         gift.View = view;
 
-        gift.GiftTip = OpenButton(bar, gift);
+        gift.GiftTip = OpenButton(slot, open);
 
         var group = UiKit.Canvas(root, GroupName, GameScenes.PanelSortOrder);
         var canvas = group.GetComponent<Canvas>()!;
         canvas.BlocksInputBelow = true;
-        canvas.OnBack.AddListener(gift.CloseGift);
+        canvas.OnBack.AddListener(close);
         gift.GiftGroup = group;
 
         // The dim page catches every press that misses the card.
@@ -82,21 +86,21 @@ public static class DailyGiftPanel
         view.ClaimCaption = claim.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
 
         BuildRewardDisplay(card, gift, view);
-        CloseButton(card, gift, world);
+        CloseButton(card, close, world);
 
         group.SetActive(false);
         return gift;
     }
 
     /// <summary>The round gift button on the bar, with its marker dot; returns the marker.</summary>
-    private static SceneObject OpenButton(SceneObject bar, DailyGift gift)
+    private static SceneObject OpenButton(SceneObject slot, Action open)
     {
-        var obj = UiKit.Widget(bar, OpenButtonName, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-85, 190));
+        var obj = UiKit.Widget(slot, OpenButtonName, new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero);
         UiKit.Panel(UiKit.Widget(obj, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(0, -8)), DailyGiftIcons.Shadow, 40).RaycastTarget = false;
         var face = UiKit.Panel(obj, UiKit.Paper, 40);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(Clicked(bar.World, gift.OpenGift));
+        button.OnClick.AddListener(Clicked(slot.World, open));
         Icon(obj, "Icon", DailyGiftIcons.Gift, new Vector2(0.5f, 0.5f), new Vector2(104, 104), new Vector2(0, 4));
         var tip = Icon(obj, TipName, DailyGiftIcons.Dot, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-10, -10));
         tip.SetActive(false);
@@ -268,14 +272,14 @@ public static class DailyGiftPanel
         display.SetActive(false);
     }
 
-    private static void CloseButton(SceneObject card, DailyGift gift, World world)
+    private static void CloseButton(SceneObject card, Action close, World world)
     {
         var obj = UiKit.Widget(card, CloseButtonName, new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(-70, -70));
         var image = obj.AddComponent<Image>();
         image.Sprite = DailyGiftIcons.Close;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.AddListener(Clicked(world, gift.CloseGift));
+        button.OnClick.AddListener(Clicked(world, close));
     }
 
     private static SceneObject Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)

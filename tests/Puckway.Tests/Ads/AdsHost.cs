@@ -12,7 +12,7 @@ internal sealed class AdsHost
     public GameHost Host { get; }
     public string DataFolder { get; }
 
-    public AdsHost(string? adsJson = null, string? remoteConfig = null, string? levelText = null)
+    public AdsHost(string? adsJson = null, string? remoteConfig = null, string? levelText = null, int? level = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("puckway-ads-").FullName;
         if (adsJson != null) File.WriteAllText(Path.Combine(DataFolder, "ads.json"), adsJson);
@@ -23,7 +23,7 @@ internal sealed class AdsHost
             levelFile = Path.Combine(DataFolder, "level.txt");
             File.WriteAllText(levelFile, levelText);
         }
-        Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true, LevelFile = levelFile });
+        Host = GameHost.Boot(new PuckwayGame { Level = level }, new HostOptions { DataDir = DataFolder, Headless = true, LevelFile = levelFile });
         Assert.True(Host.RunUntil(() => Host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.Peek(Host.World).Alive() is not { startLoading: true } && Host.World.Ui.InputBlocker == null, 600));
     }
 

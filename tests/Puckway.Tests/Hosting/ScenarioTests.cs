@@ -18,7 +18,7 @@ public class ScenarioTests
     public void Boot_start_zoo_start_shop_and_close_through_clicks()
     {
         var data = Directory.CreateTempSubdirectory("puckway-scenario-");
-        var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true });
+        var host = GameHost.Boot(new PuckwayGame { Level = 5 }, new HostOptions { DataDir = data.FullName, Headless = true });
 
         // Each step waits until its screen's buttons can be clicked (the loading overlay covers them until then).
         void Reach(string scene, params string[] buttons)
@@ -27,24 +27,24 @@ public class ScenarioTests
                 $"expected {scene} with [{string.Join(", ", buttons)}], saw {Seen(host).Scene} with [{string.Join(", ", Seen(host).Buttons)}]");
         }
 
-        Reach("Start", "GiftButton", "ShopButton", "ZooButton", "SettingButton");
+        Reach("Start", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
         // While the overlay is up, a click on a button under it fails and says why.
-        Assert.True(host.Click("ZooButton"));
+        Assert.True(host.Click("ZooBtn"));
         host.Step();
         Assert.Empty(Seen(host).Buttons);
         Assert.False(host.Click("BackButton"));
 
         Reach("Zoo", "BackButton");
         Assert.True(host.Click("BackButton"));
-        Reach("Start", "GiftButton", "ShopButton", "ZooButton", "SettingButton");
+        Reach("Start", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
 
-        Assert.True(host.Click("ShopButton"));
+        Assert.True(host.Click("SkinShopBtn"));
         Reach("Start", "CloseButton");
         Assert.Equal(new[] { "Start", "Shop" }, Seen(host).Scenes);
-        Assert.False(host.Click("ShopButton")); // covered by the Shop's card
+        Assert.False(host.Click("SkinShopBtn")); // covered by the Shop's card
 
         Assert.True(host.Click("CloseButton"));
-        Reach("Start", "GiftButton", "ShopButton", "ZooButton", "SettingButton");
+        Reach("Start", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
         Assert.Equal(new[] { "Start" }, Seen(host).Scenes);
     }
 }

@@ -333,7 +333,7 @@ public class BridgeTests
         // Past the bridge and onto the finish line, where the tiles left run out: the stop offers to continue.
         Assert.Equal("Finished", player.GetProperty("state").GetString());
         Assert.True(player.GetProperty("position")[2].GetSingle() > 20);
-        Assert.Contains("StopContinueButton", root.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+        Assert.Contains("ContinueBtn", root.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
         // (The slide off the bridge's far end runs straight onto the finish line, so it ends as a finish slide.)
         var sounds = root.GetProperty("sounds").EnumerateArray().Select(s => s.GetProperty("key").GetString()).ToList();
         // Each granted platform arrives with a click.

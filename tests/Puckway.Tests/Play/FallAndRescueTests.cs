@@ -12,7 +12,7 @@ namespace Puckway.Tests.Play;
 public class FallAndRescueTests
 {
     // The character starts two cells from a gap in the right side wall: a right swipe slides it into the void.
-    private const string GapLevel = """
+    internal const string GapLevel = """
         title A fall
         pattern TutoPattern_Start start
         + - - : - - +
@@ -104,25 +104,27 @@ public class FallAndRescueTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_fall_offers_a_rescue_through_a_video_or_the_result(bool rescue)
+    public void A_fall_offers_a_rescue_through_a_video_or_after_two_seconds_a_replay(bool rescue)
     {
         var ads = new Puckway.Tests.Ads.AdsHost(levelText: GapLevel);
         var host = ads.Host;
         var player = host.World.FindObjectOfType<PlayerController>()!;
-        var controls = host.World.FindObjectOfType<Puckway.UI.FinishControls>()!;
+        var hud = host.World.FindObjectOfType<Puckway.UI.StartScene>()!;
         host.StepFrames(30);
         var start = player.Position;
         host.Swipe(SwipeDirection.Right);
-        Assert.True(host.RunUntil(() => controls.FallOfferShown, 200));
+        Assert.True(host.RunUntil(() => hud.DeadGroup!.ActiveSelf, 200));
+        Assert.False(hud.GameGroup!.ActiveSelf);
         host.StepFrames(40); // the card pops in
         if (rescue)
         {
             Assert.True(ads.VideoLoaded());
-            Assert.True(host.Click(Puckway.UI.FinishControls.RescueButtonName));
+            Assert.True(host.Click(Puckway.UI.StartSceneLayout.SaveButtonName));
             Assert.True(host.RunUntil(() => ads.Sdk.Showing.Alive() is { Finished: true }, 60 * 60));
             Assert.True(host.Click(Puckway.Ads.RewardedVideoOverlay.CloseButtonName));
             host.StepFrames(5);
-            Assert.False(controls.FallOfferShown);
+            Assert.False(hud.DeadGroup!.ActiveSelf);
+            Assert.True(hud.GameGroup!.ActiveSelf);
             Assert.False(player.isFall);
             Assert.True(player.canMove);
             Assert.Equal(start.X, player.Position.X, 3);
@@ -130,10 +132,10 @@ public class FallAndRescueTests
         }
         else
         {
-            Assert.True(host.Click(Puckway.UI.FinishControls.FallGiveUpButtonName));
-            host.StepFrames(5);
-            Assert.True(host.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
-            Assert.True(player.isFall);
+            Assert.True(host.RunUntil(() => hud.DeadThanks!.ActiveSelf, 150));
+            Assert.True(host.Click("DeadThanks"));
+            Assert.True(host.RunUntil(() => host.World.FindObjectOfType<Puckway.UI.StartScene>() is { } next && !ReferenceEquals(next, hud), 600));
+            Assert.False(host.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
         }
     }
 }

@@ -96,7 +96,7 @@ public class FinishLineTests
             Assert.Equal(at.Z, run.Player.Position.Z, 3);
             // The holes before it were filled, it and the ones after it were not.
             for (int i = 0; i < holeList.Count; i++) Assert.Equal(i < stopHole, !PlayerController.DropGroundIsEmpty(holeList[i]));
-            Assert.True(run.World.FindObjectOfType<FinishControls>()!.StopOfferShown);
+            Assert.True(run.World.FindObjectOfType<StartScene>()!.StopGroup!.ActiveSelf);
         }
         else
         {
@@ -166,13 +166,23 @@ public class FinishLineTests
         run.Host.StepFrames(20);
         Assert.Equal(stopped, run.Player.Position);
 
+        // The pop-up scales in over half a second, then its continue button pulses between 1 and 1.1.
+        var hud = run.World.FindObjectOfType<StartScene>()!;
+        run.Host.StepFrames(10);
+        Assert.Equal(1f, hud.ContinuePop!.LocalScale.X, 3);
+        run.Host.StepFrames(15);
+        Assert.InRange(hud.ContinueBtn!.LocalScale.X, 1.01f, 1.1f);
+        var fail = File.ReadAllLines(Path.Combine(run.Ads.DataFolder, Puckway.Engine.Platform.FileAnalytics.EventsFileName)).Last(l => l.Contains("\"Fail\""));
+        Assert.Contains("\"score\":", fail);
+
         Assert.True(run.Ads.VideoLoaded());
-        Assert.True(run.Host.Click(FinishControls.ContinueButtonName));
+        Assert.True(run.Host.Click("ContinueBtn"));
         Assert.True(run.Host.RunUntil(() => run.Ads.Sdk.Showing.Alive() is { Finished: true }, 60 * 60));
         Assert.Equal(RewardType.Go_End, run.Ads.Manager.CurrentRewardType);
         Assert.True(run.Host.Click(Puckway.Ads.RewardedVideoOverlay.CloseButtonName));
         Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelStopEnd), 10));
-        Assert.False(run.World.FindObjectOfType<FinishControls>()!.StopOfferShown);
+        Assert.False(hud.StopGroup!.ActiveSelf);
+        Assert.Equal(1f, hud.ContinueBtn.LocalScale.X);
 
         // 39 tiles come one a tick (the hole the character stands on takes the first), then the slide goes on to the end.
         Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelEnd), 60 * 8));
@@ -206,7 +216,7 @@ public class FinishLineTests
         run.Host.Swipe(SwipeDirection.Front);
         Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelStop), 400));
         run.Host.StepFrames(40);
-        Assert.True(run.Host.Click(FinishControls.StopGiveUpButtonName));
+        Assert.True(run.Host.Click(StartSceneLayout.StopCancelButtonName));
         run.Host.StepFrames(5);
         Assert.True(run.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
         Assert.Equal(1.1f, run.Profile.ScoreMulit);

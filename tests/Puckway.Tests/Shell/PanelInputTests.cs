@@ -15,7 +15,7 @@ public class PanelInputTests
     private static GameHost Boot()
     {
         var data = Directory.CreateTempSubdirectory("puckway-panels-");
-        return GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true });
+        return GameHost.Boot(new PuckwayGame { Level = 5 }, new HostOptions { DataDir = data.FullName, Headless = true });
     }
 
     /// <summary>The game booted into the level with the loading overlay gone.</summary>
@@ -45,7 +45,7 @@ public class PanelInputTests
     public void With_the_shop_open_a_swipe_or_an_arrow_key_does_not_move_the_character_behind_it(string how)
     {
         var host = AtTheLevel();
-        Assert.True(host.Click("ShopButton"));
+        Assert.True(host.Click("SkinShopBtn"));
         host.StepFrames(6);
         Assert.Equal(new[] { SceneNames.Start, SceneNames.Shop }, Scenes(host));
         var before = PlayerAt(host);
@@ -82,11 +82,11 @@ public class PanelInputTests
     public void The_buttons_under_a_panel_are_dead_and_a_screen_is_never_opened_twice()
     {
         var host = AtTheLevel();
-        Assert.True(host.Click("ShopButton"));
+        Assert.True(host.Click("SkinShopBtn"));
         host.StepFrames(6);
         // The level's buttons are under the shop's card now: neither opens anything.
-        Assert.False(host.Click("ShopButton"));
-        Assert.False(host.Click("ZooButton"));
+        Assert.False(host.Click("SkinShopBtn"));
+        Assert.False(host.Click("ZooBtn"));
         host.StepFrames(6);
         Assert.Equal(new[] { SceneNames.Start, SceneNames.Shop }, Scenes(host));
 
@@ -146,9 +146,9 @@ public class PanelInputTests
         Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == SceneNames.Start, 300));
         long frame = host.World.Time.FrameCount;
 
-        var result = ScriptRunner.Run(InputScript.Parse("click ShopButton", "s.txt"), host);
+        var result = ScriptRunner.Run(InputScript.Parse("click SkinShopBtn", "s.txt"), host);
 
-        Assert.Equal(ScriptResult.Failure("s.txt:1: button 'ShopButton' is covered by 'Loading (Singleton)' on top"), result);
+        Assert.Equal(ScriptResult.Failure("s.txt:1: button 'SkinShopBtn' is covered by 'Loading (Singleton)' on top"), result);
         Assert.Equal(frame, host.World.Time.FrameCount);
         host.StepFrames(6);
         Assert.Equal(new[] { SceneNames.Start }, Scenes(host));

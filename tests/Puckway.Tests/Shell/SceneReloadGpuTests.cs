@@ -60,14 +60,14 @@ public sealed class SceneReloadGpuTests : IDisposable
     public void Start_zoo_start_round_trips_keep_the_copies_flat_and_the_character_meshes_shared()
     {
         var backend = new CopyKeepingBackend();
-        var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true }, backend);
+        var host = GameHost.Boot(new PuckwayGame { Level = 5 }, new HostOptions { DataDir = data.FullName, Headless = true }, backend);
         var counts = new List<int>();
         var characterMeshes = new List<HashSet<Mesh>>();
         for (int load = 0; load < 4; load++)
         {
             if (load > 0)
             {
-                Assert.True(host.Click("ZooButton"));
+                Assert.True(host.Click("ZooBtn"));
                 Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == SceneNames.Zoo && OverlayGone(host), 600));
                 Assert.True(host.Click("BackButton"));
             }

@@ -236,7 +236,7 @@ public class DailyGiftTests
         host.Key(Key.Up);
         host.StepFrames(30);
         Assert.Equal(playerAt, player.Position);
-        Assert.False(host.Click("ShopButton"));
+        Assert.False(host.Click("SkinShopBtn"));
 
         // Today's tile takes the press itself.
         var today = CentreOf(host, 1);
@@ -250,6 +250,6 @@ public class DailyGiftTests
         host.Key(Key.Escape);
         host.StepFrames(25);
         Assert.False(gift.GiftGroup!.ActiveSelf);
-        Assert.NotNull(host.World.Ui.FindButtonCentre("ShopButton"));
+        Assert.NotNull(host.World.Ui.FindButtonCentre("SkinShopBtn"));
     }
 }

@@ -30,13 +30,13 @@ public class GpuMemoryWindowTests
     {
         var dir = GameProcess.TempFolder();
         var script = new StringBuilder("until scene=Start 600\nwait 100\n");
-        for (int i = 1; i < loads; i++) script.Append($"click ZooButton\nwait {SettleFrames}\nclick BackButton\nwait {SettleFrames}\n");
+        for (int i = 1; i < loads; i++) script.Append($"click ZooBtn\nwait {SettleFrames}\nclick BackButton\nwait {SettleFrames}\n");
         var scriptPath = Path.Combine(dir, "reloads.txt");
         File.WriteAllText(scriptPath, script.ToString());
         var report = Path.Combine(dir, "report.json");
         int frames = 400 + (loads - 1) * (2 * SettleFrames + 14);
 
-        var (code, _, error) = GameProcess.Run(new[] { "--script", scriptPath, "--frames", frames.ToString(), "--report", report, "--data-dir", Path.Combine(dir, "data") }, timeoutSeconds: 240);
+        var (code, _, error) = GameProcess.Run(new[] { "--level", "5", "--script", scriptPath, "--frames", frames.ToString(), "--report", report, "--data-dir", Path.Combine(dir, "data") }, timeoutSeconds: 240);
 
         Assert.True(code == 0, error);
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Puckway.Content;
+using Puckway.Engine;
+using Puckway.Engine.Objects;
+using Puckway.Engine.Rendering;
+using Puckway.Engine.UI;
+using Puckway.Level;
+using Puckway.Play;
+using Puckway.Shell;
+
+namespace Puckway.UI;
+
+/// <summary>
+/// Builds the level screen's HUD: the begin state (top bar, level caption, shop entries, gift, zoo and reward
+/// controls, the extra-tiles offer, the swipe hint), the in-run state (the bridge's tiles offer, the key
+/// counter), the stop pop-up, the fall screen, the settings and gift panels and the two lighting set-ups,
+/// then the <see cref="StartScene"/> that runs them. Controls are named as scripts click them.
+/// </summary>
+public static class StartSceneLayout
+{
+    public const string RootName = "Hud";
+    public const string SkinShopButtonName = "SkinShopBtn";
+    public const string PuckShopButtonName = "PuckShopBtn";
+    public const string StopCancelButtonName = "StopCancelBtn";
+    public const string SaveButtonName = "SaveBtn";
+
+    /// <summary>Coins one rewarded video pays from the begin state's reward control.</summary>
+    public const int RewardCoins = 50;
+
+    /// <summary>Platforms the extra-tiles video adds before the run.</summary>
+    public const int ExtraTiles = 5;
+
+    /// <summary>The HUD's own panels (settings, stop, fall) draw above it and below the screens opened on top.</summary>
+    public const int PanelSortOrder = 50;
+
+    private const float SideColumn = 130f;
+
+    public static StartScene Build(World world, LevelManager level)
+    {
+        var root = world.CreateObject(RootName);
+        var canvas = UiKit.Canvas(root, "Canvas", 10);
+        StartScene? scene = null;
+        void Call(Action<StartScene> action)
+        {
+            if (scene != null) action(scene);
+        }
+
+        var start = Group(canvas, "StartGroup");
+        var game = Group(canvas, "GameGroup");
+
+        var settings = SettingsPanel.Build(root, PanelSortOrder, () => Call(s => s.CloseSetting()));
+        var caption = HudTopBar.Build(start, canvas, () => Call(s => s.OpenSetting()));
+
+        // The side columns of the begin state: the shop entries on the left, the gift and the zoo on the right.
+        var skinPercent = ShopEntry(start, SkinShopButtonName, HudIcons.Character, "Skins", new Vector2(SideColumn, 220), () => Call(s => s.OpenShop(0)));
+        var puckPercent = ShopEntry(start, PuckShopButtonName, HudIcons.Tiles, "Tiles", new Vector2(SideColumn, -60), () => Call(s => s.OpenShop(1)));
+        var giftSlot = UiKit.Widget(start, "GiftSlot", new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-SideColumn, 220));
+        var gift = DailyGiftPanel.Build(world, giftSlot, () => Call(s => s.OpenGift()), () => Call(s => s.CloseGift()));
+        UiKit.Label(giftSlot, "Caption", "Gift", 36, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(200, 50), new Vector2(0, -34), bold: true);
+        var zoo = RoundButton(canvas, "ZooBtn", HudIcons.Zoo, "Zoo", new Vector2(1f, 0.5f), new Vector2(-SideColumn, -60), UiKit.Good, () => Call(s => s.OpenZoo()));
+
+        var reward = VideoButton.Create(canvas, "RewardBtn", "", new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-SideColumn - 20, -290), () => { });
+        var coins = reward.SceneObject.AddComponent<AddCoinLabel>(l =>
+        {
+            l.Label = reward.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
+            l.Value = RewardCoins;
+        });
+        reward.OnClick.AddListener(Clicked(world, coins.OnClick));
+        CoinMark(reward.SceneObject);
+
+        // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
+        var tiles = VideoButton.Create(start, "AddTileBtn", "", new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 470), () => Call(s => s.OnAddPuck()));
+        var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
+        {
+            l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
+            l.Value = ExtraTiles;
+        });
+        SwipeHint(start);
+
+        BridgeTilesOffer.Create(game, offer => Clicked(world, offer)());
+        var keys = KeyCounter(canvas);
+
+        var stop = StartScenePopups.BuildStop(root, () => Call(s => s.OnStopContinue()), () => Call(s => s.OnStopCancel()));
+        var dead = StartScenePopups.BuildFall(root, () => Call(s => s.ClickSave()), () => Call(s => s.ReplayLevel()));
+
+        var gameLights = world.Find("Directional Light");
+        var shopLights = ShopLighting(world);
+        var materials = LevelMaterials.Of(world);
+
+        scene = root.AddComponent<StartScene>(s =>
+        {
+            s.StartGroup = start;
+            s.GameGroup = game;
+            s.StopGroup = stop.Group;
+            s.GiftGroup = gift.GiftGroup;
+            s.LevelLabel = caption;
+            s.SettingGroup = settings;
+            s.ZooBtn = zoo;
+            s.RewardBtn = reward.SceneObject;
+            s.AddTileBtn = tiles.SceneObject;
+            s.GiftTip = gift.GiftTip;
+            s.GiftShowGroup = gift.GiftShowGroup;
+            s.GiftEffect = gift.GiftEffect;
+            s.DeadGroup = dead.Group;
+            s.DeadThanks = dead.Decline;
+            s.KeyLabel = keys;
+            s.GameLights = gameLights;
+            s.ShopLights = shopLights;
+            s.ContinuePop = stop.Pop;
+            s.ContinueBtn = stop.Continue;
+            s.SkinPercent = skinPercent;
+            s.PuckPercent = puckPercent;
+            s.GridMaterial = materials.Grid;
+            s.BaseMaterial = materials.Base;
+            s.EndGridMaterial = materials.EndGrid;
+            s.PuckMaterial = materials.Puck;
+            s.colorData = ColorData.Designed();
+            s.PlayerControl = level.playerController as PlayerController;
+            s.TileLabel = tileLabel;
+            s.Gift = gift;
+            s.PlayedLevel = level.profile.Level;
+            s.PaletteLevel = LevelScene.PaletteLevel(level.profile, level.levelPathOverride);
+        });
+        return scene;
+    }
+
+    private static SceneObject Group(SceneObject canvas, string name)
+    {
+        var group = canvas.CreateChild(name);
+        group.AddComponent<RectTransform>().StretchToParent();
+        return group;
+    }
+
+    /// <summary>A round shop entry with its icon, its caption and the owned share under it; answers the share's text.</summary>
+    private static Text ShopEntry(SceneObject parent, string name, Sprite icon, string caption, Vector2 position, Action open)
+    {
+        var button = RoundButton(parent, name, icon, caption, new Vector2(0f, 0.5f), position, UiKit.Paper, open);
+        var badge = UiKit.Widget(button, "Share", new Vector2(0.5f, 1f), new Vector2(120, 54), new Vector2(0, 6));
+        var back = badge.AddComponent<Image>();
+        back.Sprite = Sprite.Pill;
+        back.Color = UiKit.Accent;
+        back.RaycastTarget = false;
+        return UiKit.Label(badge, "Percent", "", 34, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(120, 54), Vector2.Zero, bold: true);
+    }
+
+    /// <summary>A big round control: a disc with a soft shadow and a lip that the face sinks onto, an icon, a caption under it.</summary>
+    private static SceneObject RoundButton(SceneObject parent, string name, Sprite icon, string caption, Vector2 anchor, Vector2 position, Vector4 color, Action onClick)
+    {
+        var size = new Vector2(150, 150);
+        var obj = UiKit.Widget(parent, name, anchor, size + new Vector2(0, VideoButton.Lip), position);
+        Disc(UiKit.Widget(obj, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2 - 8)), VideoButton.Shadow);
+        Disc(UiKit.Widget(obj, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2)), Shade(color, 0.8f));
+        var face = UiKit.Widget(obj, "Face", new Vector2(0.5f, 0.5f), size, new Vector2(0, VideoButton.Lip / 2));
+        var image = Disc(face, color);
+        var iconObject = UiKit.Widget(face, "Icon", new Vector2(0.5f, 0.5f), new Vector2(96, 96), Vector2.Zero);
+        var iconImage = iconObject.AddComponent<Image>();
+        iconImage.Sprite = icon;
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        UiKit.Label(obj, "Caption", caption, 36, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(220, 50), new Vector2(0, -34), bold: true);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(Clicked(parent.World, onClick));
+        obj.AddComponent<PressSink>().face = face.GetComponent<RectTransform>();
+        return obj;
+    }
+
+    private static Image Disc(SceneObject obj, Vector4 color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = Sprite.Circle;
+        image.Color = color;
+        return image;
+    }
+
+    private static Vector4 Shade(Vector4 c, float f) => new(c.X * f, c.Y * f, c.Z * f, c.W);
+
+    /// <summary>A coin beside the reward control's amount: what the video pays.</summary>
+    private static void CoinMark(SceneObject button)
+    {
+        var face = button.Transform.Find("Face")!.SceneObject;
+        var coin = UiKit.Widget(face, "Coin", new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-46, 0));
+        var image = coin.AddComponent<Image>();
+        image.Sprite = Icons.Coin;
+        image.RaycastTarget = false;
+    }
+
+    private static void SwipeHint(SceneObject start)
+    {
+        var hint = UiKit.Widget(start, "SwipeHint", new Vector2(0.5f, 0f), new Vector2(700, 240), new Vector2(0, 216));
+        var icon = UiKit.Widget(hint, "Icon", new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -55));
+        var image = icon.AddComponent<Image>();
+        image.Sprite = HudIcons.Swipe;
+        image.Color = UiKit.Ink;
+        image.RaycastTarget = false;
+        UiKit.Label(hint, "Caption", "SWIPE TO PLAY", 64, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 60), bold: true);
+    }
+
+    /// <summary>The in-run key counter: a pill with the key icon and the number of keys, hidden until a key changes.</summary>
+    private static SceneObject KeyCounter(SceneObject canvas)
+    {
+        var chip = UiKit.Widget(canvas, "KeyCounter", new Vector2(0.5f, 1f), new Vector2(260, 110), new Vector2(0, -HudTopBar.TopMargin - 55));
+        UiKit.Panel(chip, UiKit.Paper, 55).RaycastTarget = false;
+        var icon = UiKit.Widget(chip, "Icon", new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(58, 0));
+        var image = icon.AddComponent<Image>();
+        image.Sprite = Icons.Key;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var text = UiKit.Label(chip, "Value", "", 60, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(134, 100), new Vector2(108 + 67, 0), bold: true);
+        chip.AddComponent<ValueLabel>(label =>
+        {
+            label.Label = text;
+            label.WealthType = WealthCategory.Keys;
+        });
+        return chip;
+    }
+
+    /// <summary>The shop's lighting: the character lit from the front, brighter than the level's sun.</summary>
+    private static SceneObject ShopLighting(World world)
+    {
+        var lights = world.CreateObject("ShopLights");
+        lights.Transform.EulerAngles = new Vector3(30, 180, 0);
+        var light = lights.AddComponent<Light>();
+        light.Intensity = 1.1f;
+        light.Color = new Color(1f, 0.97f, 0.92f);
+        lights.SetActive(false);
+        return lights;
+    }
+
+    // A press answers at once: the click sound and the action in the same frame.
+    internal static Action Clicked(World world, Action action) => () =>
+    {
+        SoundManager.In(world)?.PlaySFX(SoundKeys.UIclick, 1f);
+        action();
+    };
+}
