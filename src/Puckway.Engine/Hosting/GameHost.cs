@@ -29,6 +29,8 @@ public sealed class GameHost
         World = world;
         report = new RunReport(this);
         AddCondition("scene", name => World.ActiveScene.Name == name);
+        // A screen loaded on top (a result, a panel) shows by its buttons: what a click can reach now.
+        AddCondition("button", name => World.Ui.ClickableButtonNames().Contains(name));
         ButtonLocator = name => World.Ui.FindButtonCentre(name);
         AddCondition(ScriptCondition.FrameKey, n => long.TryParse(n, out var f) && World.Time.FrameCount == f);
     }

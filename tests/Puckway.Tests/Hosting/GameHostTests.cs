@@ -123,7 +123,7 @@ public sealed class GameHostTests : IDisposable
         Assert.Equal(new[] { "1:press@40,60", "2:release@40,60" }, game.Probe!.Seen);
 
         var problems = ScriptRunner.Check(InputScript.Parse("until state=Finished 10\nuntil scene=Zoo 1", "s.txt"), host);
-        Assert.Equal(new[] { "s.txt:1: unknown condition 'state' (known: scene, frame)" }, problems);
+        Assert.Equal(new[] { "s.txt:1: unknown condition 'state' (known: scene, button, frame)" }, problems);
     }
 
     [Fact]
