@@ -3,8 +3,9 @@ using Puckway.Engine.Objects;
 namespace Puckway.Engine.UI;
 
 /// <summary>
-/// Root of a UI tree. Everything below it is laid out on a 1080×1920 reference area (origin bottom-left,
-/// y up) that is scaled uniformly to the window and centred. The canvas object's own transform is ignored.
+/// Root of a UI tree. Everything below it is laid out in canvas units (origin bottom-left, y up) on an area
+/// that covers the window and holds at least the 1080×1920 reference area (see <see cref="CanvasScaling"/>).
+/// The canvas object's own transform is ignored.
 /// Canvases draw in <see cref="SortOrder"/> order, then in the order they were enabled; a canvas inside
 /// another canvas's tree is drawn as part of that tree.
 /// </summary>
@@ -12,8 +13,6 @@ public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
-
-    public static UiRect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Higher draws later, on top, and takes clicks first.</summary>
     public int SortOrder { get; set; }

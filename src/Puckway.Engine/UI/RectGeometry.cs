@@ -44,7 +44,7 @@ internal static class RectGeometry
             chain.Add(t.SceneObject);
             if (t.SceneObject.GetComponent<Canvas>() != null) canvasAt = chain.Count - 1;
         }
-        rect = Canvas.ReferenceRect;
+        rect = obj.World.Ui.Scaling.Area;
         toCanvas = Matrix3x2.Identity;
         int start = canvasAt >= 0 ? canvasAt - 1 : chain.Count - 1;
         for (int i = start; i >= 0; i--)

@@ -12,8 +12,8 @@ public sealed partial class UiSystem
     public void BuildDrawList(int screenWidth, int screenHeight, List<UiDrawCommand> into)
     {
         into.Clear();
-        Walk();
         var scaling = CanvasScaling.For(screenWidth, screenHeight);
+        Walk(scaling.Area);
         foreach (var node in nodes)
         {
             if (node.Alpha <= 0f) continue;

@@ -16,7 +16,10 @@ public sealed partial class UiSystem
     /// collecting the widgets that can be seen or hit. Inactive objects, disabled components and subtrees
     /// scaled to zero on x or y are skipped.
     /// </summary>
-    private void Walk()
+    private void Walk() => Walk(Scaling.Area);
+
+    /// <summary>Walks with the canvas area of a given window (the draw list is built for the window drawn into).</summary>
+    private void Walk(UiRect area)
     {
         nodes.Clear();
         buttons.Clear();
@@ -25,7 +28,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < ordered.Count; i++)
         {
             if (ordered[i].BlocksInputBelow) blockerIndex = i;
-            Visit(ordered[i].SceneObject, Canvas.ReferenceRect, Matrix3x2.Identity, 1f, true, true, i);
+            Visit(ordered[i].SceneObject, area, Matrix3x2.Identity, 1f, true, true, i);
         }
     }
 

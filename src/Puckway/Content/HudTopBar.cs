@@ -24,6 +24,12 @@ public static class HudTopBar
     public static SceneObject Build(SceneObject barParent, SceneObject captionParent, Action openSettings)
     {
         var bar = UiKit.Widget(barParent, BarName, new Vector2(0.5f, 1f), new Vector2(Canvas.ReferenceWidth - 2 * SideMargin, BarHeight), new Vector2(0, -TopMargin - BarHeight / 2));
+        // The bar spans the window inside its margins: the counters keep to the left edge, the gear to the right,
+        // in a landscape window as in portrait.
+        var spread = bar.GetComponent<RectTransform>()!;
+        spread.AnchorMin = new Vector2(0f, 1f);
+        spread.AnchorMax = new Vector2(1f, 1f);
+        spread.SizeDelta = new Vector2(-2 * SideMargin, BarHeight);
         Chip(bar, "CoinLabel", Icons.Coin, WealthCategory.Coins, 0);
         Chip(bar, "GemLabel", Icons.Gem, WealthCategory.Gems, 1);
         Chip(bar, "KeyLabel", Icons.Key, WealthCategory.Keys, 2);

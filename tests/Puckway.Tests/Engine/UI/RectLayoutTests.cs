@@ -7,21 +7,23 @@ namespace Puckway.Tests.Engine.UI;
 public class RectLayoutTests
 {
     [Theory]
-    [InlineData(540, 960, 0.5f, 0f, 0f)]
-    [InlineData(1080, 1920, 1f, 0f, 0f)]
-    [InlineData(1920, 1080, 0.5625f, 656.25f, 0f)]   // wide window: letterboxed left and right
-    [InlineData(1080, 2400, 1f, 0f, 240f)]           // tall window: bands above and below
-    public void Canvas_scales_uniformly_and_centres(int w, int h, float scale, float offsetX, float offsetY)
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 0.5625f, 3413.333f, 1920f)] // wide window: the canvas grows to the window's width
+    [InlineData(1080, 2400, 1f, 1080f, 2400f)]          // tall window: it grows to its height
+    public void The_canvas_covers_the_window_at_the_scale_that_fits_the_reference_area(int w, int h, float scale, float canvasW, float canvasH)
     {
         var s = CanvasScaling.For(w, h);
         Assert.Equal(scale, s.Scale, 4);
-        Assert.Equal(offsetX, s.Offset.X, 3);
-        Assert.Equal(offsetY, s.Offset.Y, 3);
+        Assert.Equal(canvasW, s.Size.X, 2);
+        Assert.Equal(canvasH, s.Size.Y, 2);
 
-        // A full-screen panel covers exactly the scaled reference area.
+        // A full-screen panel covers the whole window; a control anchored to the top-right corner sits in it.
         var ui = new UiFixture(w, h);
         var panel = ui.Rect("Panel", Vector2.Zero).StretchToParent();
-        UiFixture.Near(new UiRect(offsetX, offsetY, 1080 * scale, 1920 * scale), panel.ScreenRect);
+        UiFixture.Near(new UiRect(0, 0, w, h), panel.ScreenRect);
+        var corner = ui.Rect("Corner", new Vector2(100, 100), new Vector2(-50, -50), new Vector2(1, 1));
+        UiFixture.Near(new UiRect(w - 100 * scale, h - 100 * scale, 100 * scale, 100 * scale), corner.ScreenRect);
     }
 
     // anchorMin, anchorMax, pivot, sizeDelta, position → rect in canvas units
