@@ -17,13 +17,14 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
         {
             string why = r.Exhausted ? "no win among all rest states" : $"no win found before the search limit (not a proof)";
             string closest = r.ClosestStop is { } stop
-                ? $"; best try sets off onto the finish line with {stop.FinishStack} platforms and stops ({stop.Swipes} swipes: {stop.Sequence})"
+                ? string.Create(CultureInfo.InvariantCulture, $"; best try sets off for the finish with {stop.FinishStack} platforms and stops at x{stop.Multiplier:0.0#} ({stop.Swipes} swipes: {stop.Sequence})")
                 : "; the finish line is never reached";
             return $"{Name} unwinnable {why}{closest}; states {r.StatesExplored} time {time}";
         }
         var most = r.MostPlatforms!;
         string replay = ReplayProblem == null ? "replay ok" : $"REPLAY DISAGREES: {ReplayProblem}";
         string mostText = most.FinishStack == par.FinishStack ? "" : $" (in {most.Swipes} swipes: {most.Sequence})";
-        return $"{Name} winnable par {par.Swipes} {par.Sequence} platforms {par.FinishStack} most {most.FinishStack}{mostText} states {r.StatesExplored} time {time} {replay}";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Name} winnable par {par.Swipes} {par.Sequence} platforms {par.FinishStack} most {most.FinishStack}{mostText} states {r.StatesExplored} time {time} {replay}");
     }
 }

@@ -144,7 +144,7 @@ public sealed class LevelSession : IDisposable
             MoveOutcome.Won => finishStack,
             MoveOutcome.Stopped => stackBefore,
             _ => -1,
-        }, lines);
+        }, outcome is MoveOutcome.Won or MoveOutcome.Stopped && Profile.In(Host.World) is { } profile ? profile.ScoreMulit : 0, lines);
     }
 
     private static void Flush(List<string> lines, ref int waited)

@@ -68,7 +68,7 @@ public sealed class LevelSolver
                             wins.Add(new Solution(path, move.FinishStack));
                             continue;
                         }
-                        if (move.Outcome == MoveOutcome.Stopped && (closest == null || move.FinishStack > closest.FinishStack))
+                        if (move.Outcome == MoveOutcome.Stopped && (closest == null || (move.Multiplier, move.FinishStack).CompareTo((closest.Multiplier, closest.FinishStack)) > 0))
                             closest = new Solution(PathTo(nodes, parent).Append(move).ToList(), move.FinishStack);
                         if (move.Outcome != MoveOutcome.Rest || !seen.Add(move.Key)) continue;
                         nodes.Add(new SearchNode(parent, move, nodes[parent].Depth + 1));

@@ -11,7 +11,9 @@ namespace Puckway.LevelCheck;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var files = new List<string>();
         string? scriptDir = null;
@@ -32,17 +34,17 @@ public static class Program
                     i++;
                     break;
                 case "-h" or "--help":
-                    Console.WriteLine("usage: LevelCheck [FILES...] [--write-scripts DIR] [--report-only] [--workers N]");
+                    output.WriteLine("usage: LevelCheck [FILES...] [--write-scripts DIR] [--report-only] [--workers N]");
                     return 0;
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
                     {
-                        Console.Error.WriteLine($"LevelCheck: unknown or incomplete switch '{args[i]}'");
+                        errors.WriteLine($"LevelCheck: unknown or incomplete switch '{args[i]}'");
                         return 2;
                     }
                     if (!File.Exists(args[i]))
                     {
-                        Console.Error.WriteLine($"LevelCheck: no such file '{args[i]}'");
+                        errors.WriteLine($"LevelCheck: no such file '{args[i]}'");
                         return 2;
                     }
                     files.Add(args[i]);
@@ -54,7 +56,7 @@ public static class Program
             var folder = ShippedLevels.Folder();
             if (folder == null)
             {
-                Console.Error.WriteLine("LevelCheck: no level files given and no content/levels folder above the current one");
+                errors.WriteLine("LevelCheck: no level files given and no content/levels folder above the current one");
                 return 2;
             }
             files.AddRange(Directory.GetFiles(folder, "level*.txt").Order(StringComparer.Ordinal));
@@ -67,17 +69,17 @@ public static class Program
         foreach (var file in files)
         {
             var report = LevelChecker.Check(solver, file, scriptDir);
-            Console.WriteLine(report.Line());
+            output.WriteLine(report.Line());
             reports.Add(report);
         }
         int passed = reports.Count(r => r.Passes);
         int disagree = reports.Count(r => r.ReplayProblem != null || r.Result.Error != null);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{reports.Count} levels: {passed} winnable, {reports.Count - passed} unwinnable, {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
         if (passed == reports.Count) return 0;
         if (reportOnly)
         {
-            Console.WriteLine("report only: the exit code ignores the levels above that fail");
+            output.WriteLine("report only: the exit code ignores the levels above that fail");
             return 0;
         }
         return 1;

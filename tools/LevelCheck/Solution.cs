@@ -5,6 +5,9 @@ public sealed record Solution(IReadOnlyList<MoveResult> Moves, int FinishStack)
 {
     public int Swipes => Moves.Count;
 
+    /// <summary>The multiplier ground the run ended on.</summary>
+    public float Multiplier => Moves.Count == 0 ? 0 : Moves[^1].Multiplier;
+
     /// <summary>The swipes as letters: R(ight), L(eft), F(ront), B(ack).</summary>
     public string Sequence => Letters(Moves);
 
