@@ -6,8 +6,8 @@ namespace Puckway.LevelCheck;
 /// <summary>
 /// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--report-only]</c>:
 /// proves each level (every shipped level by default) winnable on the platforms it offers, gives its par
-/// and replays its wins through the game. Exit 1 when a level cannot be won or a replay disagrees (0 with
-/// --report-only), 2 for bad arguments.
+/// and replays its wins through the game. Exit 1 when a level cannot be won (0 with --report-only) or a
+/// search or replay disagrees with the game, 2 for bad arguments.
 /// </summary>
 public static class Program
 {
@@ -77,9 +77,10 @@ public static class Program
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{reports.Count} levels: {passed} winnable, {reports.Count - passed} unwinnable, {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
         if (passed == reports.Count) return 0;
-        if (reportOnly)
+        // Report only forgives levels that cannot be won, never a search or replay that disagrees with the game.
+        if (reportOnly && disagree == 0)
         {
-            output.WriteLine("report only: the exit code ignores the levels above that fail");
+            output.WriteLine("report only: the exit code ignores the levels above that cannot be won");
             return 0;
         }
         return 1;
