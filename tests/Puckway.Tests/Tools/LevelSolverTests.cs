@@ -1,0 +1,159 @@
+using Puckway.Engine.Hosting;
+using Puckway.LevelCheck;
+using Puckway.PlayerData;
+using Puckway.Shell;
+
+namespace Puckway.Tests.Tools;
+
+/// <summary>The level solver on small level files, searched and replayed through the real game.</summary>
+public class LevelSolverTests
+{
+    // The exit is in the right-hand column: the centre column's platforms, then a right and a front swipe
+    // out onto a finish line of five holes.
+    private const string Winnable = """
+        title Up and out
+        pattern TutoPattern_Start start
+        + - - - - : +
+        | _ . _ _ _ |
+        | _ . _ _ _ |
+        | _ . _ _ _ |
+        | _ . _ _ _ |
+        | _ . _ _ _ |
+        | _ . _ _ _ |
+        | _ @ _ _ _ |
+        + - - - - - +
+        finish x1.0
+        room chest
+        """;
+
+    // Seven spare platforms for a finish line of fifteen holes: the first ground's five holes, two of the next.
+    private const string Unwinnable = """
+        title Too few
+        pattern TutoPattern_Start start
+        + - : - +
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ @ _ |
+        + - - - +
+        finish x1.0 x1.1 x1.2
+        room chest
+        """;
+
+    /// <summary>
+    /// A wall row shuts the pattern's entrance off from its bridge: the slide in stops under the wall, the
+    /// teleport on its left carries the character to the bridge's foot, and the bridge's two slots and the
+    /// finish's five holes take seven of the start column's nine platforms (three fewer leave it short).
+    /// </summary>
+    private static string BridgeAndTeleport(string teleport, string startRow) => $"""
+        title Over and through
+        pattern TutoPattern_Start start
+        + - : - +
+        | _ {startRow} _ |
+        | _ {startRow} _ |
+        | _ {startRow} _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ @ _ |
+        + - - - +
+        pattern Pattern_Spline_Gate
+        + - - - : - - - +
+        | . . . . . . . |
+        | . . . E . . . |
+        | , , , = , , , |
+        | , , , = , , , |
+        | . . . E . . . |
+        | . . . {teleport} . . . |
+        | # # # # # # # |
+        | {teleport} . . . . . . |
+        | . . . . . . . |
+        + - - - : - - - +
+        finish x1.0
+        room chest
+        """;
+
+    private static string Write(string text)
+    {
+        var dir = Directory.CreateTempSubdirectory("puckway-solver-");
+        var file = Path.Combine(dir.FullName, "level.txt");
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    private static readonly LevelSolver Solver = new() { Workers = 4 };
+
+    [Fact]
+    public void A_small_winnable_level_gets_its_par_and_a_script_that_wins_it_in_a_fresh_game()
+    {
+        var file = Write(Winnable);
+        var result = Solver.Solve(file);
+        Assert.Null(result.Error);
+        Assert.True(result.Winnable);
+        Assert.True(result.Exhausted);
+        var par = result.Shortest!;
+        // Front along the column, right to the wall, front through the exit (or right first, then up the edge).
+        Assert.Equal(3, par.Swipes);
+        Assert.Null(SolutionReplay.Check(file, par));
+        Assert.True(result.MostPlatforms!.FinishStack >= par.FinishStack);
+
+        // The written script, played from a fresh boot the way --script plays it, ends the level won.
+        var scripts = Directory.CreateTempSubdirectory("puckway-solver-scripts-");
+        var report = LevelChecker.Check(Solver, file, scripts.FullName);
+        Assert.True(report.Passes, report.Line());
+        Assert.StartsWith("level winnable par 3 ", report.Line());
+        var path = Path.Combine(scripts.FullName, "level-par.txt");
+        var text = File.ReadAllText(path);
+        Assert.StartsWith("# Run: dotnet run --project src/Puckway -- --level-file ", text);
+        var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = scripts.FullName, Headless = true, LevelFile = file });
+        var script = InputScript.Parse(text, path);
+        Assert.True(script.IsValid, string.Join("\n", script.Errors));
+        Assert.True(ScriptRunner.Run(script, host).Succeeded);
+        Assert.True(Profile.In(host.World)!.IsWin);
+        Assert.Contains(EventManager.In(host.World)!.History, e => e.Event == GameEvent.OnLevelEnd);
+    }
+
+    [Fact]
+    public void A_level_without_enough_platforms_is_unwinnable_and_fails_the_run_unless_report_only()
+    {
+        var file = Write(Unwinnable);
+        var result = Solver.Solve(file);
+        Assert.Null(result.Error);
+        Assert.False(result.Winnable);
+        Assert.True(result.Exhausted);
+        // The best try is the front swipe with the whole column: it stops on the second ground.
+        Assert.Equal("F", result.ClosestStop!.Sequence);
+        Assert.Equal(1.1f, result.ClosestStop.Multiplier, 3);
+
+        var output = new StringWriter();
+        Assert.Equal(1, LevelCheck.Program.Run(new[] { file, "--workers", "4" }, output, TextWriter.Null));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("level unwinnable ", lines[0]);
+        Assert.StartsWith("1 levels: 0 winnable, 1 unwinnable", lines[1]);
+        Assert.Equal(0, LevelCheck.Program.Run(new[] { file, "--workers", "4", "--report-only" }, new StringWriter(), TextWriter.Null));
+        Assert.Equal(2, LevelCheck.Program.Run(new[] { file, "--no-such-switch" }, new StringWriter(), TextWriter.Null));
+    }
+
+    [Theory]
+    [InlineData("1", ".", true)]  // the only way: into the pattern, left onto the teleport, front over the bridge
+    [InlineData(".", ".", false)] // no teleport: the wall row keeps the character from the bridge
+    [InlineData("1", "_", false)] // three platforms fewer: the bridge and the finish take more than the column gives
+    public void A_win_that_needs_a_bridge_and_a_teleport_is_found_only_when_both_can_be_used(string teleport, string startRow, bool winnable)
+    {
+        var file = Write(BridgeAndTeleport(teleport, startRow));
+        var result = Solver.Solve(file);
+        Assert.Null(result.Error);
+        Assert.True(result.Exhausted);
+        Assert.Equal(winnable, result.Winnable);
+        if (!winnable) return;
+        Assert.Equal("FLF", result.Shortest!.Sequence);
+        Assert.Null(SolutionReplay.Check(file, result.Shortest));
+    }
+}

@@ -1,0 +1,10 @@
+using Puckway.Engine.Input;
+
+namespace Puckway.LevelCheck;
+
+/// <summary>
+/// One swipe as the search played it: how it ended, the rest state's key, the platforms in the stack when
+/// the character met the finish wall (wins) or set off towards the finish line with (stops), the multiplier
+/// ground it ended on (wins and stops; 0 otherwise), and the script lines that replay exactly those frames.
+/// </summary>
+public sealed record MoveResult(SwipeDirection Swipe, MoveOutcome Outcome, string Key, int FinishStack, float Multiplier, IReadOnlyList<string> ScriptLines);

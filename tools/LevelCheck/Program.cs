@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Puckway.LevelCheck;
+
+/// <summary>
+/// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--report-only]</c>:
+/// proves each level (every shipped level by default) winnable on the platforms it offers, gives its par
+/// and replays its wins through the game. Exit 1 when a level cannot be won (0 with --report-only) or a
+/// search or replay disagrees with the game, 2 for bad arguments.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var files = new List<string>();
+        string? scriptDir = null;
+        bool reportOnly = false;
+        int? workers = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--write-scripts" when i + 1 < args.Length:
+                    scriptDir = args[++i];
+                    break;
+                case "--report-only":
+                    reportOnly = true;
+                    break;
+                case "--workers" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    workers = n;
+                    i++;
+                    break;
+                case "-h" or "--help":
+                    output.WriteLine("usage: LevelCheck [FILES...] [--write-scripts DIR] [--report-only] [--workers N]");
+                    return 0;
+                default:
+                    if (args[i].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        errors.WriteLine($"LevelCheck: unknown or incomplete switch '{args[i]}'");
+                        return 2;
+                    }
+                    if (!File.Exists(args[i]))
+                    {
+                        errors.WriteLine($"LevelCheck: no such file '{args[i]}'");
+                        return 2;
+                    }
+                    files.Add(args[i]);
+                    break;
+            }
+        }
+        if (files.Count == 0)
+        {
+            var folder = ShippedLevels.Folder();
+            if (folder == null)
+            {
+                errors.WriteLine("LevelCheck: no level files given and no content/levels folder above the current one");
+                return 2;
+            }
+            files.AddRange(Directory.GetFiles(folder, "level*.txt").Order(StringComparer.Ordinal));
+        }
+        if (scriptDir != null) Directory.CreateDirectory(scriptDir);
+
+        var solver = workers is { } w ? new LevelSolver { Workers = w } : new LevelSolver();
+        var all = Stopwatch.StartNew();
+        var reports = new List<LevelReport>();
+        foreach (var file in files)
+        {
+            var report = LevelChecker.Check(solver, file, scriptDir);
+            output.WriteLine(report.Line());
+            reports.Add(report);
+        }
+        int passed = reports.Count(r => r.Passes);
+        int disagree = reports.Count(r => r.ReplayProblem != null || r.Result.Error != null);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{reports.Count} levels: {passed} winnable, {reports.Count - passed} unwinnable, {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
+        if (passed == reports.Count) return 0;
+        // Report only forgives levels that cannot be won, never a search or replay that disagrees with the game.
+        if (reportOnly && disagree == 0)
+        {
+            output.WriteLine("report only: the exit code ignores the levels above that cannot be won");
+            return 0;
+        }
+        return 1;
+    }
+}

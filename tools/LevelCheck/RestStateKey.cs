@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text;
+using Puckway.Engine;
+using Puckway.Engine.Objects;
+using Puckway.Engine.Physics;
+using Puckway.Level;
+using Puckway.Play;
+using Puckway.PlayerData;
+
+namespace Puckway.LevelCheck;
+
+/// <summary>
+/// The key two rest states share when nothing a later swipe can meet tells them apart: where the character
+/// stands and how high, its state and stack, the loose platforms still lying, the holes and bridge slots
+/// filled, the keys, the rising cubes' phases and the teleports' and slopes' flags.
+/// </summary>
+public static class RestStateKey
+{
+    /// <summary>Positions count the same within a twentieth of a unit (a slide ends on a cell's centre).</summary>
+    private const float Grain = 20f;
+
+    public static string Of(World world)
+    {
+        var player = world.FindObjectOfType<PlayerController>();
+        if (player == null) return "no-player";
+        var sb = new StringBuilder(256);
+        var p = player.Position;
+        Add(sb, p.X); Add(sb, p.Z); Add(sb, player.heightOffset);
+        var stack = player.platformsParent;
+        sb.Append(player.playerState).Append('|').Append(stack?.ChildCount ?? 0).Append('|')
+            .Append(player.isOnSlopePlatform ? 'S' : '-').Append(player.isMoveUpSlope ? 'U' : '-').Append(player.isMoveDownSlope ? 'D' : '-')
+            .Append(player.isBack ? 'B' : '-').Append(player.moveStepCount).Append('|');
+        if (Profile.In(world) is { } profile) sb.Append("k").Append(profile.Keys).Append('|');
+
+        // Loose platforms: the ones not carried, by where they lie.
+        var loose = new List<string>();
+        foreach (var puck in world.FindObjectsOfType<Puck>())
+        {
+            if (stack != null && IsUnder(puck.Transform, stack)) continue;
+            var q = puck.Transform.Position;
+            loose.Add(Cell(q.X, q.Y, q.Z));
+        }
+        loose.Sort(StringComparer.Ordinal);
+        sb.Append("P").Append(string.Join(";", loose)).Append('|');
+
+        // Holes and bridge slots: empty (one child, their look) or filled.
+        sb.Append('H');
+        foreach (var hole in world.FindObjectsWithTag(LevelTags.CubeHole)) sb.Append(hole.Transform.ChildCount < 2 ? '0' : '1');
+        sb.Append('|').Append('B');
+        foreach (var bridge in world.FindObjectsOfType<SplineBridge>())
+        {
+            foreach (var slot in bridge.GetBridgeHolders(false) ?? Array.Empty<SceneObject>()) sb.Append(slot.Transform.ChildCount < 2 ? '0' : '1');
+            sb.Append(',');
+        }
+        sb.Append("|K");
+        foreach (var key in world.FindObjectsWithTag(LevelTags.Key))
+            sb.Append(key.GetComponent<Collider>() is { IsTrigger: true } ? 'o' : 's');
+        sb.Append("|R");
+        foreach (var cube in world.FindObjectsOfType<CubeAppear>())
+        {
+            sb.Append(cube.isPlaying ? 'p' : '-');
+            if (cube.isPlaying && cube.movingPart != null) Add(sb, cube.movingPart.Transform.Position.Y);
+        }
+        sb.Append("|T");
+        foreach (var teleport in world.FindObjectsOfType<Teleport>()) sb.Append(teleport.isPlaying ? 'p' : '-');
+        return sb.ToString();
+    }
+
+    /// <summary>Whether a rising cube is under way: then even a swipe that moves nothing changes the state, by the time it takes.</summary>
+    public static bool TimeMatters(World world) => world.FindObjectsOfType<CubeAppear>().Exists(c => c.isPlaying);
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var at = t.Parent; at != null; at = at.Parent)
+            if (ReferenceEquals(at, ancestor)) return true;
+        return false;
+    }
+
+    private static string Cell(float x, float y, float z) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(x * Grain)},{(int)MathF.Round(y * Grain)},{(int)MathF.Round(z * Grain)}");
+
+    private static void Add(StringBuilder sb, float v) => sb.Append((int)MathF.Round(v * Grain)).Append(',');
+}
