@@ -120,20 +120,13 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, code);
     }
 
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, relative))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
-    }
-
     // Level 3's script as its first line says to run it, and the same level reached through the cycle (43 = 40 + 3).
     [Theory]
     [InlineData("3")]
     [InlineData("43")]
     public void Level_plays_that_level_of_the_cycle_and_leaves_the_saved_level_alone(string level)
     {
-        var script = RepoFile("content/scripts/level003-to-finish.txt");
+        var script = RepoFiles.Find("content/scripts/level003-to-finish.txt");
         var firstLine = File.ReadLines(script).First();
         Assert.StartsWith("# Run: dotnet run --project src/Puckway -- --level 3 --script content/scripts/level003-to-finish.txt", firstLine);
         var report = PathOf("r.json");

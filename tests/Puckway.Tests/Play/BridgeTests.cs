@@ -324,7 +324,7 @@ public class BridgeTests
         var report = Path.Combine(dir.FullName, "r.json");
         int code = Puckway.Program.Run(new[]
         {
-            "--headless", "--level-file", RepoFile("content/samples/bridge.txt"), "--script", RepoFile("content/samples/bridge-script.txt"),
+            "--headless", "--level-file", RepoFiles.Find("content/samples/bridge.txt"), "--script", RepoFiles.Find("content/samples/bridge-script.txt"),
             "--report", report, "--data-dir", Path.Combine(dir.FullName, "data"),
         }, new StringWriter(), new StringWriter());
         Assert.Equal(0, code);
@@ -338,12 +338,5 @@ public class BridgeTests
         var sounds = root.GetProperty("sounds").EnumerateArray().Select(s => s.GetProperty("key").GetString()).ToList();
         // Each granted platform arrives with a click.
         Assert.True(sounds.Count(s => s == SoundKeys.UIclick) >= PlayerController.BridgeRewardPlatforms);
-    }
-
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, relative))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
     }
 }

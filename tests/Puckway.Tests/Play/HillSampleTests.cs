@@ -46,20 +46,13 @@ public class HillSampleTests
         }
     }
 
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, relative))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
-    }
-
     private static Hill Boot()
     {
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions
         {
             DataDir = Directory.CreateTempSubdirectory("puckway-hill-").FullName,
             Headless = true,
-            LevelFile = RepoFile("content/samples/hill.txt"),
+            LevelFile = RepoFiles.Find("content/samples/hill.txt"),
         });
         // The loading overlay goes first.
         host.StepFrames(110);

@@ -5,20 +5,13 @@ namespace Puckway.Tests.Play;
 /// <summary>The shipped journey scripts, run as a player's input from a fresh profile through the real program.</summary>
 public class JourneyTests
 {
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, relative))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
-    }
-
     private static (JsonElement Report, string Data) Play(string script, params string[] switches)
     {
         var dir = Directory.CreateTempSubdirectory("puckway-journey-");
         var report = Path.Combine(dir.FullName, "r.json");
         var data = Path.Combine(dir.FullName, "data");
         var errors = new StringWriter();
-        int code = Program.Run(switches.Concat(new[] { "--headless", "--script", RepoFile(script), "--report", report, "--data-dir", data }).ToArray(), new StringWriter(), errors);
+        int code = Program.Run(switches.Concat(new[] { "--headless", "--script", RepoFiles.Find(script), "--report", report, "--data-dir", data }).ToArray(), new StringWriter(), errors);
         Assert.True(code == 0, errors.ToString());
         return (JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), data);
     }

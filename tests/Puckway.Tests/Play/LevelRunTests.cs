@@ -9,13 +9,6 @@ namespace Puckway.Tests.Play;
 
 public class LevelRunTests
 {
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, relative))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new FileNotFoundException(relative), relative);
-    }
-
     private static JsonElement Player(GameHost host) => JsonDocument.Parse(host.BuildReport()).RootElement.GetProperty("player").Clone();
 
     private static int Score(GameHost host) => host.World.FindObjectOfType<Profile>()!.Score;
@@ -35,9 +28,9 @@ public class LevelRunTests
         var data = Directory.CreateTempSubdirectory("puckway-play-");
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions
         {
-            DataDir = data.FullName, Headless = true, LevelFile = RepoFile($"content/levels/level{level:000}.txt"),
+            DataDir = data.FullName, Headless = true, LevelFile = RepoFiles.Find($"content/levels/level{level:000}.txt"),
         });
-        var path = RepoFile($"content/scripts/level{level:000}-to-finish.txt");
+        var path = RepoFiles.Find($"content/scripts/level{level:000}-to-finish.txt");
         var script = InputScript.Parse(File.ReadAllText(path), path);
         Assert.True(script.IsValid, string.Join("\n", script.Errors));
 
