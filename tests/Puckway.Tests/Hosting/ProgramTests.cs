@@ -81,9 +81,26 @@ public sealed class ProgramTests : IDisposable
         { new[] { "--headless", "--screenshot-at", "x" }, "--screenshot-at needs a whole number" },
         { new[] { "--headless", "--level", "0" }, "--level needs a level number, 1 or more (got '0')" },
         { new[] { "--headless", "--level", "two" }, "--level needs a level number, 1 or more (got 'two')" },
-        { new[] { "--headless", "--level", "7" }, "--level 7: it plays level007, which is not among the shipped levels" },
         { new[] { "--headless", "--level", "2", "--level-file", "/dev/null" }, "--level and --level-file name two different levels" },
     };
+
+    // The first level of the cycle without a shipped file is refused by name. It is found from the files
+    // themselves, since levels keep being added; once the whole cycle ships there is none left to refuse.
+    [Fact]
+    public void A_level_whose_file_is_not_shipped_is_refused()
+    {
+        var folder = Puckway.Content.Levels.LevelCatalog.FindFolder();
+        Assert.NotNull(folder);
+        int level = Enumerable.Range(1, Puckway.Level.LevelManager.CycleLength)
+            .FirstOrDefault(n => !File.Exists(Path.Combine(folder, $"level{n:D3}.txt")));
+        if (level == 0) return;
+
+        var (code, err) = Run("--headless", "--level", $"{level}");
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--level {level}: it plays level{level:D3}, which is not among the shipped levels", err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
 
     [Theory]
     [MemberData(nameof(BadInputs))]
