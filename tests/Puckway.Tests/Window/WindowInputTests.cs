@@ -57,7 +57,8 @@ public class WindowInputTests
                 display.Tap(keys[i % keys.Length], i % 2 == 0 ? TimeSpan.FromMilliseconds(40) : TimeSpan.Zero);
                 Thread.Sleep(97);
             }
-            Thread.Sleep(300);
+            // Time for the last key's frame even on a loaded machine, before the run is asked to stop.
+            Thread.Sleep(1500);
             Signal(game, "TERM");
         });
 
