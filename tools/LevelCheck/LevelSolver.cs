@@ -25,7 +25,9 @@ public sealed class LevelSolver
 
     public SolverResult Solve(string levelFile)
     {
-        var pool = new ConcurrentBag<LevelSession>();
+        // A game is driven only from the thread that booted it (its ad network refuses calls from any other,
+        // so a key's video would fail in the search and play in the replay): one game per worker thread.
+        using var pool = new ThreadLocal<LevelSession?>(trackAllValues: true);
         try
         {
             var first = LevelSession.Boot(levelFile);
@@ -33,7 +35,7 @@ public sealed class LevelSolver
             int intro = first.IntroFrames;
             var nodes = new List<SearchNode> { new(-1, null, 0) };
             var seen = new HashSet<string> { first.Key() };
-            pool.Add(first);
+            pool.Value = first;
             var frontier = new List<int> { 0 };
             var wins = new List<Solution>();
             Solution? closest = null;
@@ -49,10 +51,9 @@ public sealed class LevelSolver
                 var divergences = new ConcurrentQueue<string>();
                 Parallel.For(0, frontier.Count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i =>
                 {
-                    var session = pool.TryTake(out var s) ? s : LevelSession.Boot(levelFile);
+                    var session = pool.Value ??= LevelSession.Boot(levelFile);
                     if (session == null) throw new InvalidOperationException("a second game on the same level did not start");
-                    try { children[i] = Expand(session, PathTo(nodes, frontier[i]), divergences); }
-                    finally { pool.Add(session); }
+                    children[i] = Expand(session, PathTo(nodes, frontier[i]), divergences);
                 });
                 if (divergences.TryPeek(out var divergence))
                     return new SolverResult(null, null, nodes.Count, false, intro, divergence);
@@ -83,7 +84,7 @@ public sealed class LevelSolver
         }
         finally
         {
-            foreach (var session in pool) session.Dispose();
+            foreach (var session in pool.Values) session?.Dispose();
         }
     }
 

@@ -160,10 +160,10 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain(" ERROR ", err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var profile = doc.RootElement.GetProperty("profile");
-        Assert.Equal(18, profile.GetProperty("score").GetInt32()); // level 3's route picks up 18 tiles; level 1's start does not
+        Assert.Equal(49, profile.GetProperty("score").GetInt32()); // level 3's route picks up 49 tiles; level 1's start does not
         // Everything in the run reads the level played (its caption, result and roster included) ...
         Assert.Equal(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), profile.GetProperty("level").GetInt32());
-        Assert.Equal(7, profile.GetProperty("coins").GetInt32());
+        Assert.Equal(7 + 3, profile.GetProperty("coins").GetInt32()); // the saved coins read, plus the cash-in of the 3 tiles left
         // ... and the save is untouched.
         Assert.Equal(Saved, File.ReadAllText(PathOf("data/prefs.json")));
     }

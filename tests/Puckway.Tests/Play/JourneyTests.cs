@@ -42,6 +42,7 @@ public class JourneyTests
         Assert.Equal(5, profile.GetProperty("level").GetInt32());
         Assert.Equal(0, profile.GetProperty("keys").GetInt32()); // the key won by video opened the lock
         var events = Events(report).ToList();
+        Assert.DoesNotContain("OnLevelStop", events); // the route's own tiles fill the finish line
         Assert.Contains("OnConsumeKey", events);
         Assert.True(events.IndexOf("OnAnimalUnlock") > events.IndexOf("OnConsumeKey"));
     }

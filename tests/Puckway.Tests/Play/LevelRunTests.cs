@@ -15,15 +15,15 @@ public class LevelRunTests
 
     // Tiles picked up before the last swipe, the stack then (one base tile, plus pickups, minus the holes
     // filled on the way), the tiles picked up in all (the last slide may still pass some before the finish),
-    // whether the run reaches the end of the finish line (level 1 on its own tiles, the others after a stop
-    // continued through a video; level 3 gives up at its stop), and the coins the cash-in paid.
+    // and the coins the cash-in paid. Every shipped level is won on its own tiles: the last slide runs the
+    // finish line to its end and the rest of the stack is cashed in.
     [Theory]
-    [InlineData(1, 25, 26, 25, true, 5)]
-    [InlineData(2, 17, 15, 17, true, 3)] // three holes on the route: two up the centre, one in the hole row
-    [InlineData(3, 16, 17, 18, false, 0)]
-    [InlineData(4, 21, 22, 24, true, 8)]
-    [InlineData(5, 11, 12, 24, true, 7)]
-    public void The_level_script_plays_its_route_and_ends_on_the_finish_line(int level, int collectedBefore, int stackBefore, int collectedInAll, bool reachesEnd, int coins)
+    [InlineData(1, 25, 26, 25, 5)]
+    [InlineData(2, 32, 30, 32, 9)] // three holes on the route: two up the centre, one in the hole row
+    [InlineData(3, 49, 49, 49, 3)]
+    [InlineData(4, 38, 39, 41, 1)]
+    [InlineData(5, 38, 39, 40, 4)]
+    public void The_level_script_plays_its_route_and_wins_on_the_finish_line(int level, int collectedBefore, int stackBefore, int collectedInAll, int coins)
     {
         var data = Directory.CreateTempSubdirectory("puckway-play-");
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions
@@ -54,23 +54,14 @@ public class LevelRunTests
         Assert.Equal("Finished", after.GetProperty("state").GetString());
         Assert.Equal(1, after.GetProperty("stackSize").GetInt32());
         Assert.Equal(collectedInAll, Score(host));
-        Assert.True(events.Exists(e => e.Event == GameEvent.OnLevelStop) != (level == 1));
-        Assert.Equal(reachesEnd, events.Exists(e => e.Event == GameEvent.OnLevelEnd));
-        Assert.Equal(reachesEnd, profile.IsWin);
+        Assert.DoesNotContain(events, e => e.Event == GameEvent.OnLevelStop);
+        Assert.Contains(events, e => e.Event == GameEvent.OnLevelEnd);
+        Assert.True(profile.IsWin);
         Assert.Equal(coins, profile.LevelCoins);
         Assert.True(host.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
-        if (reachesEnd)
-        {
-            // Half a cell short of the finish wall's face.
-            Assert.True(host.World.Physics.Raycast(new Vector3(position[0], 0.5f, position[2]), Vector3.UnitZ, 10, LayerMask.GetMask("Wall"), out var hit));
-            Assert.Equal("CubeHoleVictory", hit.SceneObject.Tag);
-            Assert.Equal(0.5f, hit.Distance, 3);
-        }
-        else
-        {
-            // On the first finish hole the stack could not fill.
-            var holes = host.World.Physics.OverlapSphere(new Vector3(position[0], 0, position[2]), 0.25f, LayerMask.GetMask("Ground"));
-            Assert.Contains(holes.ToArray(), h => h.SceneObject.CompareTag("CubeHole") && h.SceneObject.Transform.ChildCount < 2);
-        }
+        // Half a cell short of the finish wall's face.
+        Assert.True(host.World.Physics.Raycast(new Vector3(position[0], 0.5f, position[2]), Vector3.UnitZ, 10, LayerMask.GetMask("Wall"), out var hit));
+        Assert.Equal("CubeHoleVictory", hit.SceneObject.Tag);
+        Assert.Equal(0.5f, hit.Distance, 3);
     }
 }

@@ -80,6 +80,29 @@ public class LevelSolverTests
         room chest
         """;
 
+    // A start room with walls to wander round (many rest states, searched by many games at once), then a
+    // lane with a key on it up to the finish: every win passes the key.
+    private const string KeyOnTheWay = """
+        title A key on the way
+        pattern TutoPattern_Start start
+        + - - : - - +
+        | . . . . . |
+        | . # . . # |
+        | . . . # . |
+        | # . . . . |
+        | . . . . # |
+        | . . @ . . |
+        + - - - - - +
+        pattern Pattern_Key
+        + - : - +
+        | . o . |
+        | . k . |
+        | . o . |
+        + - : - +
+        finish x1.0
+        room animal locks 1
+        """;
+
     private static string Write(string text)
     {
         var dir = Directory.CreateTempSubdirectory("puckway-solver-");
@@ -155,5 +178,28 @@ public class LevelSolverTests
         if (!winnable) return;
         Assert.Equal("FLF", result.Shortest!.Sequence);
         Assert.Null(SolutionReplay.Check(file, result.Shortest));
+    }
+
+    /// <summary>
+    /// The search plays many games side by side; each must see a key's video as a player's game does, so the
+    /// win it reports refuses the video (closes it early) and rests where the fresh replay rests. A game
+    /// driven from a thread other than the one that booted it got no video at the key (its ad network
+    /// refuses other threads), and its win then disagreed with the replay.
+    /// </summary>
+    [Fact]
+    public void A_key_on_the_way_offers_its_video_in_every_game_of_the_search_and_the_replay_agrees()
+    {
+        var file = Write(KeyOnTheWay);
+        for (int run = 0; run < 2; run++)
+        {
+            var result = Solver.Solve(file);
+            Assert.Null(result.Error);
+            Assert.True(result.Winnable);
+            foreach (var win in new[] { result.Shortest!, result.MostPlatforms! })
+            {
+                Assert.Contains(win.Moves, m => m.ScriptLines.Contains("click " + Puckway.Ads.RewardedVideoOverlay.SkipButtonName));
+                Assert.Null(SolutionReplay.Check(file, win));
+            }
+        }
     }
 }
