@@ -41,6 +41,7 @@ public sealed class PuckwayGame : IGame
         if (LevelTest != null && Puckway.Level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         Play.PlayerRunReport.Register(host);
         AdScriptCondition.Register(host);
+        Puckway.Hints.HintScriptCondition.Register(host);
         host.AddReportField("profile", () => Profile.Peek(world).Alive()?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world).Alive()?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());

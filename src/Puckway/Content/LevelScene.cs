@@ -46,7 +46,7 @@ public static class LevelScene
     {
         var name = Path.GetFileNameWithoutExtension(file);
         var path = LevelFilesFolder + name;
-        if (!world.Resources.Contains(path) && LevelCatalog.Load(world, file, name) is { } template) world.Resources.Register(path, template);
+        if (!world.Resources.Contains(path) && LevelCatalog.Load(world, file, name) is { } template) LevelCatalog.Register(world, path, template, file);
         return path;
     }
 

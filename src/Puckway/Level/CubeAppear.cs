@@ -17,8 +17,8 @@ public sealed class CubeAppear : Component
     public SceneObject? movingPart;
     public AudioSource? audioSource;
     public bool isPlaying;
-    /// <summary>The frame the cube was set off in: how far it has come tells two otherwise equal moments apart.</summary>
-    public long playingSinceFrame;
+    /// <summary>The game time the cube was set off at: how far it has come tells two otherwise equal moments apart.</summary>
+    public double playingSince;
     public Vector3 downPos;
     public Vector3 midPos;
     public Vector3 upPos;
@@ -38,7 +38,7 @@ public sealed class CubeAppear : Component
     {
         isPlaying = playing;
         if (!playing) return;
-        playingSinceFrame = World.Time.FrameCount;
+        playingSince = World.Time.Time;
         Invoke(Rise, RiseDelay);
     }
 

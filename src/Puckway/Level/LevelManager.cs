@@ -54,6 +54,9 @@ public sealed class LevelManager : Component
     /// <summary>The resource path of a level to play instead of the profile's level (the --level-file switch).</summary>
     public string? levelPathOverride;
 
+    /// <summary>The resource path of the level built (set by <see cref="CreateLevel"/>).</summary>
+    public string? levelResourcePath;
+
     /// <summary>The level manager of the loaded scene's manager holder, or the one found last time.</summary>
     [LiveOrNull]
     public static LevelManager? Find(World world) => MangerContains.Lookup(world, h => h.levelManager as LevelManager);
@@ -90,6 +93,7 @@ public sealed class LevelManager : Component
             path = levelPathOverride;
             name = levelPathOverride[(levelPathOverride.LastIndexOf('/') + 1)..];
         }
+        levelResourcePath = path;
         var template = World.Resources.Contains(path) ? World.Resources.Load<Template>(path) : null;
         if (template == null)
         {

@@ -29,6 +29,8 @@ public sealed partial class PlayerController
     // Set from the granted reward until its last platform is in the stack: the offer is not made twice meanwhile.
     private bool bridgeTilesComing;
 
+    public bool BridgeTilesComing => bridgeTilesComing;
+
     public bool CheckIsMoveToBridge(SceneObject? hit)
     {
         if (hit == null || hit.GetComponent<SplineEntrance>() is not { } entrance) return false;
@@ -140,6 +142,7 @@ public sealed partial class PlayerController
         if (!canMove) return;
         BaseAdsManager.In(World)?.ShowRewardAds(RewardType.Get_tiles, () =>
         {
+            history.Add(new RunStep(RunStepKind.BridgeTilesVideo));
             bridgeTilesComing = true;
             GetNewPlatform(BridgeRewardPlatforms, () =>
             {

@@ -13,6 +13,9 @@ public sealed partial class PlayerController
     public float sampleMaxTime = 0.2f;
     public bool lockControl;
 
+    /// <summary>The player's swipes and the videos that changed the level, since it was loaded.</summary>
+    public readonly RunHistory history = new();
+
     private float Now => (float)World.Time.Time;
 
     public void addShot(float age, Vector2 pos)
@@ -92,13 +95,19 @@ public sealed partial class PlayerController
         if (MathF.Abs(nx) > MathF.Abs(ny))
         {
             if (MathF.Abs(nx) < moveThreshold) return false;
-            StartMovingParts(nx < 0 ? SwipeDirection.Left : SwipeDirection.Right);
+            Swiped(nx < 0 ? SwipeDirection.Left : SwipeDirection.Right);
         }
         else
         {
             if (MathF.Abs(ny) < moveThreshold) return false;
-            StartMovingParts(ny < 0 ? SwipeDirection.Back : SwipeDirection.Front);
+            Swiped(ny < 0 ? SwipeDirection.Back : SwipeDirection.Front);
         }
         return true;
+    }
+
+    private void Swiped(SwipeDirection direction)
+    {
+        history.Add(new RunStep(RunStepKind.Swipe, direction));
+        StartMovingParts(direction);
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class PlayerController
 
     private void OnKeyRewarded(SceneObject key)
     {
+        history.Add(new RunStep(RunStepKind.KeyVideo));
         if (Profile.In(World) is { } profile) profile.Keys += 1;
         PlaySound(SoundKeys.GetKey);
         if (key == null) return;

@@ -5,6 +5,7 @@ using Puckway.Engine.Objects;
 using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shell;
+using Puckway.UI;
 
 namespace Puckway.Solving;
 
@@ -37,18 +38,30 @@ public sealed class LevelSession : IDisposable
     /// <summary>Frames from boot until the first swipe may come (known after <see cref="Boot"/>).</summary>
     public int IntroFrames { get; private set; }
 
-    private LevelSession(string levelFile)
+    private readonly IReadOnlyList<RunStep> prefix;
+
+    private LevelSession(string levelFile, IReadOnlyList<RunStep> prefix)
     {
+        this.prefix = prefix;
         data = Directory.CreateTempSubdirectory("puckway-levelcheck-");
+        // The game stands still while a video covers it, so a replay of the player's videos may keep them
+        // short: every load of the level again plays them once more.
+        if (prefix.Any(s => s.Kind != RunStepKind.Swipe))
+            File.WriteAllText(Path.Combine(data.FullName, AdsConfig.FileName), """{ "loadSeconds": 0.2, "videoSeconds": 1 }""");
         Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = levelFile });
     }
 
-    /// <summary>A fresh game on the level, at its start, ready for the first swipe; null when the level never gives input.</summary>
-    public static LevelSession? Boot(string levelFile)
+    /// <summary>
+    /// A fresh game on the level, at its start (or where <paramref name="prefix"/>, a player's steps played
+    /// again, brings it), ready for the next swipe; null when the level never gives input or the steps do
+    /// not leave the character at rest.
+    /// </summary>
+    public static LevelSession? Boot(string levelFile, IReadOnlyList<RunStep>? prefix = null)
     {
-        var session = new LevelSession(levelFile);
+        var session = new LevelSession(levelFile, prefix ?? Array.Empty<RunStep>());
         int frames = session.WaitUntilPlayable();
-        if (frames < 0)
+        if (frames >= 0) session.layoutKey = session.Key();
+        if (frames < 0 || !session.PlayPrefix())
         {
             session.Dispose();
             return null;
@@ -58,10 +71,56 @@ public sealed class LevelSession : IDisposable
         return session;
     }
 
-    /// <summary>The key of the level's start, where every <see cref="Restart"/> must bring the game back.</summary>
+    /// <summary>The key right after the player's steps were played again, before what they set off had settled.</summary>
+    public string PrefixEndKey { get; private set; } = "";
+
+    /// <summary>Frames the level must stay as it is (but for rising cubes) to count as settled after the player's steps.</summary>
+    private const int PrefixSettleFrames = 20;
+
+    /// <summary>
+    /// Plays the player's steps again, then lets what they set off settle (a key given by a video shows for a
+    /// moment before it goes), so that every load of the level again starts the search from the same state.
+    /// False when one of the steps does not end at rest.
+    /// </summary>
+    private bool PlayPrefix()
+    {
+        if (!PlaySteps()) return false;
+        if (prefix.Count == 0) return true;
+        PrefixEndKey = Key();
+        string last = PrefixEndKey;
+        int still = 0;
+        Host.RunUntil(() =>
+        {
+            string now = Key();
+            still = RestStateKey.SamePlace(now, last) ? still + 1 : 0;
+            last = now;
+            return still >= PrefixSettleFrames;
+        }, MoveFrameLimit);
+        return true;
+    }
+
+    private bool PlaySteps()
+    {
+        for (int i = 0; i < prefix.Count; i++)
+        {
+            int watch = 0;
+            while (i + 1 + watch < prefix.Count && prefix[i + 1 + watch].Kind == RunStepKind.KeyVideo) watch++;
+            if (prefix[i].Kind == RunStepKind.KeyVideo) continue;
+            // The player had a video to watch here; a load of the level again may come before the next one is in.
+            if ((watch > 0 || prefix[i].Kind != RunStepKind.Swipe) && !VideoReady()) return false;
+            if (Replay(prefix[i], watch).Outcome != MoveOutcome.Rest) return false;
+            i += watch;
+        }
+        return true;
+    }
+
+    /// <summary>The key of the search's start (the level's, or where the player's steps led), where every <see cref="Restart"/> must bring the game back.</summary>
     public string StartKey { get; private set; } = "";
 
     private bool quickRestarts = true;
+
+    /// <summary>The level as it is once loaded, before the player's steps.</summary>
+    private string layoutKey = "";
 
     /// <summary>
     /// Loads the level scene again in the same game (much cheaper than a boot: the content stays registered).
@@ -77,14 +136,14 @@ public sealed class LevelSession : IDisposable
             // ready once the level looks as it did at the start.
             var load = Host.World.Scenes.LoadSceneAsync(SceneNames.Start);
             if (load != null && Host.RunUntil(() => load.IsDone, 60) && WaitUntilPlayable(QuickSettleFrames) >= 0
-                && Host.RunUntil(() => Key() == StartKey, QuickLayoutFrames))
+                && Host.RunUntil(() => Key() == layoutKey, QuickLayoutFrames) && PlayPrefix() && Key() == StartKey)
                 return true;
             quickRestarts = false;
         }
         var loading = Loading.In(Host.World);
         if (loading == null) return false;
         loading.LoadToScene(SceneNames.Start);
-        return Host.RunUntil(() => loading.startLoading, 5) && WaitUntilPlayable() >= 0 && Key() == StartKey;
+        return Host.RunUntil(() => loading.startLoading, 5) && WaitUntilPlayable() >= 0 && PlayPrefix() && Key() == StartKey;
     }
 
     /// <summary>Frames a quick reload waits once input is back (the start's key is checked after them).</summary>
@@ -116,12 +175,73 @@ public sealed class LevelSession : IDisposable
     /// <summary>Whether waiting changes the state (a rising cube is under way).</summary>
     public bool TimeMatters => RestStateKey.TimeMatters(Host.World);
 
-    /// <summary>Plays one swipe and everything it sets off, up to the next rest or the end of the level.</summary>
-    public MoveResult Play(SwipeDirection swipe)
+    /// <summary>
+    /// Plays one swipe and everything it sets off, up to the next rest or the end of the level. Key videos
+    /// on the way are refused, but for the first <paramref name="keyVideosToWatch"/>, which are watched
+    /// (the key is given).
+    /// </summary>
+    public MoveResult Play(SwipeDirection swipe, int keyVideosToWatch = 0)
     {
         var lines = new List<string> { "swipe " + swipe.ToString().ToLowerInvariant() };
         int stackBefore = Player?.platformsParent?.ChildCount ?? 0;
         Host.Swipe(swipe);
+        return Settle(swipe, lines, stackBefore, keyVideosToWatch);
+    }
+
+    /// <summary>
+    /// Does one of the player's steps again: a swipe (with its key videos watched), or a tiles video the
+    /// player watched (its button clicked, the video watched to the end, its platforms taken).
+    /// </summary>
+    public MoveResult Replay(RunStep step, int keyVideosToWatch = 0)
+    {
+        if (step.Kind == RunStepKind.Swipe) return Play(step.Swipe, keyVideosToWatch);
+        string button = step.Kind == RunStepKind.BridgeTilesVideo ? BridgeTilesOffer.ButtonName : StartSceneLayout.ExtraTilesButtonName;
+        var lines = new List<string>();
+        int stackBefore = Player?.platformsParent?.ChildCount ?? 0;
+        if (!Host.RunUntil(() => Host.Click(button), 10))
+            return new MoveResult(default, MoveOutcome.Stuck, "no " + button, -1, 0, lines);
+        lines.Add("click " + button);
+        if (!WatchVideo(lines)) return new MoveResult(default, MoveOutcome.Stuck, "no video", -1, 0, lines);
+        // The platforms come one at a time after the video: wait for the first, then until they stop coming.
+        int waited = 0, still = 0, stack = stackBefore;
+        while (waited < MoveFrameLimit && Player is { } player && (stack == stackBefore || still < TilesSettleFrames || player.BridgeTilesComing))
+        {
+            Host.Step();
+            waited++;
+            int now = player.platformsParent?.ChildCount ?? 0;
+            still = now == stack ? still + 1 : 0;
+            stack = now;
+        }
+        Flush(lines, ref waited);
+        return Settle(default, lines, stackBefore, 0);
+    }
+
+    private bool VideoReady() => Host.RunUntil(() => BaseAdsManager.In(Host.World) is { } ads && ads.RewardedAdsIsReady(), VideoFrameLimit);
+
+    /// <summary>Waits for the video that is up to end and closes it, granted; false when none comes.</summary>
+    private bool WatchVideo(List<string> lines)
+    {
+        int waited = 0;
+        bool finished = Host.RunUntil(() =>
+        {
+            waited++;
+            return RefusableVideo() is { IsIn: true, Finished: true };
+        }, VideoFrameLimit);
+        lines.Add("wait " + waited);
+        // The close button comes up with the end of the countdown, a frame or two after it.
+        if (!finished || !Host.RunUntil(() => Host.Click(RewardedVideoOverlay.CloseButtonName), 30)) return false;
+        lines.Add("click " + RewardedVideoOverlay.CloseButtonName);
+        return true;
+    }
+
+    /// <summary>Frames without a new platform after which a video's platforms are all in (they come every 0.1 s).</summary>
+    private const int TilesSettleFrames = 15;
+
+    /// <summary>Frames a video may take to load and play out while a run is replayed.</summary>
+    private const int VideoFrameLimit = 60 * 30;
+
+    private MoveResult Settle(SwipeDirection swipe, List<string> lines, int stackBefore, int keyVideosToWatch)
+    {
         int waited = 0;
         int finishStack = -1;
         var outcome = MoveOutcome.Stuck;
@@ -133,8 +253,15 @@ public sealed class LevelSession : IDisposable
         {
             if (RefusableVideo() is { } video && video.IsIn)
             {
-                // A key asks for a video: refused, the key stays and the run goes on without it.
                 Flush(lines, ref waited);
+                if (keyVideosToWatch > 0)
+                {
+                    // A key the player took: the video is watched and the key given.
+                    if (!WatchVideo(lines)) break;
+                    keyVideosToWatch--;
+                    continue;
+                }
+                // A key asks for a video: refused, the key stays and the run goes on without it.
                 if (!Host.Click(RewardedVideoOverlay.SkipButtonName)) break;
                 lines.Add("click " + RewardedVideoOverlay.SkipButtonName);
                 continue;

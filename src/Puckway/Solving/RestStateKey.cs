@@ -5,7 +5,6 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.Physics;
 using Puckway.Level;
 using Puckway.Play;
-using Puckway.PlayerData;
 
 namespace Puckway.Solving;
 
@@ -30,7 +29,8 @@ public static class RestStateKey
         sb.Append(player.playerState).Append('|').Append(stack?.ChildCount ?? 0).Append('|')
             .Append(player.isOnSlopePlatform ? 'S' : '-').Append(player.isMoveUpSlope ? 'U' : '-').Append(player.isMoveDownSlope ? 'D' : '-')
             .Append(player.isBack ? 'B' : '-').Append(player.moveStepCount).Append('|');
-        if (Profile.In(world) is { } profile) sb.Append("k").Append(profile.Keys).Append('|');
+        // Keys by the level's own (still lying, solid once offered, gone once given), not by the profile's
+        // count: that goes on growing when the level is loaded again and a key given again.
 
         // Loose platforms: the ones not carried, by where they lie.
         var loose = new List<string>();
@@ -59,14 +59,19 @@ public static class RestStateKey
         foreach (var cube in world.FindObjectsOfType<CubeAppear>())
         {
             sb.Append(cube.isPlaying ? 'p' : '-');
-            // By frames since it was set off, not by height: it waits a moment before it rises and slows as
-            // it sinks, and a slide that meets it just as it goes down tells even one frame apart.
-            if (cube.isPlaying) sb.Append(world.Time.FrameCount - cube.playingSinceFrame).Append(',');
+            // By the game time since it was set off (to a tenth of a frame), not by height: it waits a moment
+            // before it rises and slows as it sinks, and a slide that meets it just as it goes down tells even
+            // one frame apart. Game time stands still while a video covers the screen, as the cube does.
+            if (cube.isPlaying) sb.Append((long)Math.Round((world.Time.Time - cube.playingSince) * 600)).Append(',');
         }
         sb.Append("|T");
         foreach (var teleport in world.FindObjectsOfType<Teleport>()) sb.Append(teleport.isPlaying ? 'p' : '-');
         return sb.ToString();
     }
+
+    /// <summary>Whether two keys agree on everything but how far their rising cubes have come.</summary>
+    public static bool SamePlace(string a, string b) =>
+        string.Equals(a, b, StringComparison.Ordinal) || OnlyTimePassed(a, b);
 
     /// <summary>Whether two keys differ only in how far their rising cubes have come (time passed, nothing moved).</summary>
     public static bool OnlyTimePassed(string before, string after)

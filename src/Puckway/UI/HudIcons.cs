@@ -39,6 +39,15 @@ public static class HudIcons
         SpriteShape.Ellipse(new UiRect(0.66f, 0.32f, 0.32f, 0.4f), new Vector4(0.31f, 0.78f, 0.47f, 1f)),
     });
 
+    /// <summary>A light bulb: the hint.</summary>
+    public static Sprite Bulb { get; } = new("HudBulbIcon", new[]
+    {
+        SpriteShape.Ellipse(new UiRect(0.2f, 0.3f, 0.6f, 0.62f), new Vector4(1f, 0.82f, 0.25f, 1f)),
+        SpriteShape.Ellipse(new UiRect(0.32f, 0.62f, 0.18f, 0.18f), new Vector4(1f, 0.95f, 0.7f, 1f)),
+        SpriteShape.RoundedRect(new UiRect(0.36f, 0.16f, 0.28f, 0.16f), 0.3f, new Vector4(0.55f, 0.58f, 0.66f, 1f)),
+        SpriteShape.RoundedRect(new UiRect(0.4f, 0.05f, 0.2f, 0.1f), 0.4f, new Vector4(0.4f, 0.43f, 0.52f, 1f)),
+    });
+
     /// <summary>A finger's swipe: an arrow up from a dot.</summary>
     public static Sprite Swipe { get; } = new("HudSwipeIcon", new[]
     {

@@ -5,6 +5,7 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Time;
 using Puckway.Engine.Tweens;
+using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shell;
 
@@ -113,7 +114,9 @@ public sealed partial class StartScene
         BaseAdsManager.In(World)?.ShowRewardAds(RewardType.Start_tiles, () =>
         {
             int count = TileLabel != null ? TileLabel.Value : 1;
-            PlayerControl.Alive()?.GetNewPlatform(count, () => { });
+            if (PlayerControl.Alive() is not { } player) return;
+            player.history.Add(new RunStep(RunStepKind.StartTilesVideo));
+            player.GetNewPlatform(count, () => { });
         });
     }
 

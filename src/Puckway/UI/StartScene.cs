@@ -2,6 +2,7 @@ using Puckway.Content;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.UI;
+using Puckway.Hints;
 using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shell;
@@ -30,6 +31,7 @@ public sealed partial class StartScene : Component
     public SceneObject? ZooBtn;
     public SceneObject? RewardBtn;
     public SceneObject? AddTileBtn;
+    public HintFinder? Hints;
     public SceneObject? GiftTip;
     public SceneObject? GiftShowGroup;
     public SceneObject? GiftEffect;

@@ -4,6 +4,7 @@ using Puckway.Engine;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.UI;
+using Puckway.Hints;
 using Puckway.Level;
 using Puckway.Play;
 using Puckway.Shell;
@@ -23,6 +24,7 @@ public static class StartSceneLayout
     public const string PuckShopButtonName = "PuckShopBtn";
     public const string StopCancelButtonName = "StopCancelBtn";
     public const string SaveButtonName = "SaveBtn";
+    public const string ExtraTilesButtonName = "AddTileBtn";
 
     /// <summary>Coins one rewarded video pays from the begin state's reward control.</summary>
     public const int RewardCoins = 50;
@@ -69,7 +71,7 @@ public static class StartSceneLayout
         CoinMark(reward.SceneObject);
 
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
-        var tiles = VideoButton.Create(start, "AddTileBtn", "", new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 470), () => Call(s => s.OnAddPuck()));
+        var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 470), () => Call(s => s.OnAddPuck()));
         var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
         {
             l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
@@ -79,6 +81,7 @@ public static class StartSceneLayout
 
         BridgeTilesOffer.Create(game, offer => Clicked(world, offer)());
         var keys = KeyCounter(canvas);
+        var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
 
         var stop = StartScenePopups.BuildStop(root, () => Call(s => s.OnStopContinue()), () => Call(s => s.OnStopCancel()));
         var dead = StartScenePopups.BuildFall(root, () => Call(s => s.ClickSave()), () => Call(s => s.ReplayLevel()));
@@ -116,12 +119,42 @@ public static class StartSceneLayout
             s.PuckMaterial = materials.Puck;
             s.colorData = ColorData.Designed();
             s.PlayerControl = level.playerController as PlayerController;
+            s.Hints = hints;
             s.TileLabel = tileLabel;
             s.Gift = gift;
             s.PlayedLevel = level.profile.Level;
             s.PaletteLevel = LevelScene.PaletteLevel(level.profile, level.levelPathOverride);
         });
         return scene;
+    }
+
+    /// <summary>
+    /// The hint: a bulb in the bottom right corner (while the character stands still), the answer in a pill
+    /// under the caption, the arrow on the floor, and a restart when no win is left.
+    /// </summary>
+    private static HintFinder Hints(SceneObject root, SceneObject canvas, LevelManager level, Action restart)
+    {
+        HintFinder? finder = null;
+        var button = RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, () => finder.Alive()?.Ask());
+        button.SetActive(false);
+        var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -470));
+        UiKit.Panel(toast, UiKit.Paper, 55);
+        var text = UiKit.Label(toast, "Label", "", 46, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(720, 100), Vector2.Zero, bold: true);
+        toast.SetActive(false);
+        var again = UiKit.PillButton(canvas, HintFinder.RestartButtonName, "Restart", new Vector2(0.5f, 1f), new Vector2(380, 120), new Vector2(0, -610), UiKit.Accent, Clicked(root.World, () => finder.Alive()?.Restart()));
+        again.SceneObject.SetActive(false);
+        finder = root.AddComponent<HintFinder>(f =>
+        {
+            f.player = level.playerController as PlayerController;
+            f.level = level;
+            f.arrow = HintArrow.Create(root);
+            f.button = button;
+            f.toast = toast;
+            f.toastText = text;
+            f.restartButton = again.SceneObject;
+            f.restart = restart;
+        });
+        return finder;
     }
 
     private static SceneObject Group(SceneObject canvas, string name)

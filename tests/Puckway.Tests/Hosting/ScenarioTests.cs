@@ -27,7 +27,7 @@ public class ScenarioTests
                 $"expected {scene} with [{string.Join(", ", buttons)}], saw {Seen(host).Scene} with [{string.Join(", ", Seen(host).Buttons)}]");
         }
 
-        Reach("Start", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
+        Reach("Start", "HintBtn", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
         // While the overlay is up, a click on a button under it fails and says why.
         Assert.True(host.Click("ZooBtn"));
         host.Step();
@@ -36,7 +36,7 @@ public class ScenarioTests
 
         Reach("Zoo", "BackButton");
         Assert.True(host.Click("BackButton"));
-        Reach("Start", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
+        Reach("Start", "HintBtn", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
 
         Assert.True(host.Click("SkinShopBtn"));
         Reach("Start", "CloseButton");
@@ -44,7 +44,7 @@ public class ScenarioTests
         Assert.False(host.Click("SkinShopBtn")); // covered by the Shop's card
 
         Assert.True(host.Click("CloseButton"));
-        Reach("Start", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
+        Reach("Start", "HintBtn", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
         Assert.Equal(new[] { "Start" }, Seen(host).Scenes);
     }
 }

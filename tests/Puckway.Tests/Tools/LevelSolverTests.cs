@@ -11,7 +11,7 @@ public class LevelSolverTests
 {
     // The exit is in the right-hand column: the centre column's platforms, then a right and a front swipe
     // out onto a finish line of five holes.
-    private const string Winnable = """
+    internal const string Winnable = """
         title Up and out
         pattern TutoPattern_Start start
         + - - - - : +
@@ -28,7 +28,7 @@ public class LevelSolverTests
         """;
 
     // Seven spare platforms for a finish line of fifteen holes: the first ground's five holes, two of the next.
-    private const string Unwinnable = """
+    internal const string Unwinnable = """
         title Too few
         pattern TutoPattern_Start start
         + - : - +
@@ -127,7 +127,7 @@ public class LevelSolverTests
         room chest
         """;
 
-    private static string Write(string text)
+    internal static string Write(string text)
     {
         var dir = Directory.CreateTempSubdirectory("puckway-solver-");
         var file = Path.Combine(dir.FullName, "level.txt");

@@ -43,8 +43,28 @@ public static class LevelCatalog
             var name = Path.GetFileNameWithoutExtension(file);
             var path = LevelManager.LevelFolder + name;
             if (world.Resources.Contains(path)) continue;
-            if (Load(world, file, name) is { } template) world.Resources.Register(path, template);
+            if (Load(world, file, name) is { } template) Register(world, path, template, file);
         }
+    }
+
+    private sealed class SourceFiles
+    {
+        public readonly Dictionary<string, string> ByPath = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>Registers a level's template and remembers the file it was read from.</summary>
+    public static void Register(World world, string path, Template template, string file)
+    {
+        world.Resources.Register(path, template);
+        var sources = world.Local<SourceFiles>();
+        lock (sources) sources.ByPath[path] = Path.GetFullPath(file);
+    }
+
+    /// <summary>The file the level registered as <paramref name="path"/> was read from; null for a level made in code.</summary>
+    public static string? SourceOf(World world, string path)
+    {
+        var sources = world.Local<SourceFiles>();
+        lock (sources) return sources.ByPath.TryGetValue(path, out var file) ? file : null;
     }
 
     /// <summary>Reads and checks one level file; logs each error and answers none when there is any.</summary>

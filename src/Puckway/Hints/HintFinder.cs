@@ -1,0 +1,183 @@
+using Puckway.Content.Levels;
+using Puckway.Engine.Input;
+using Puckway.Engine.Objects;
+using Puckway.Engine.Platform;
+using Puckway.Engine.UI;
+using Puckway.Level;
+using Puckway.Play;
+using Puckway.Shell;
+using Puckway.Solving;
+
+namespace Puckway.Hints;
+
+/// <summary>
+/// The hint: H or the hint button asks, while the character stands still, for the next swipe of a shortest
+/// win from here. The search runs on a worker thread with a headless game of its own, so no frame waits
+/// for it; its answer comes back through the callback queue and is shown only if the player has not moved
+/// since asking: an arrow on the floor and the swipe in words, or, when no win is left, a way to restart.
+/// </summary>
+public sealed class HintFinder : Component
+{
+    public const string ButtonName = "HintBtn";
+    public const string RestartButtonName = "HintRestartBtn";
+    public const string ThinkingText = "Thinking…";
+    public const string NoWinText = "No win from here";
+    public const string UnknownText = "No hint from here";
+    public const string NotNowText = "Stop first, then ask";
+
+    public PlayerController? player;
+    public LevelManager? level;
+    public HintArrow? arrow;
+    public SceneObject? button;
+    public SceneObject? toast;
+    public Text? toastText;
+    public SceneObject? restartButton;
+    public Action? restart;
+
+    private CancellationTokenSource? searching;
+    private int askedAt = -1;
+    private int shownAt = -1;
+
+    /// <summary>What the hint shows now, for scripts and tests: "none", "thinking", "swipe", "nowin", "unknown" or "notnow".</summary>
+    public string State { get; private set; } = "none";
+
+    /// <summary>The swipe shown, when one is.</summary>
+    public SwipeDirection? Swipe => arrow != null ? arrow.Showing : null;
+
+    /// <summary>Whether the player stands still with input on, where a hint can start from.</summary>
+    private bool PlayerAtRest =>
+        player != null && player.canMove && !player.isFall && !player.isTeleporting && player.moveOnBridgetQuence == null
+        && player.playerState is PlayerState.OnNormalMove or PlayerState.OnBridge;
+
+    protected override void OnUpdate()
+    {
+        if (player == null) return;
+        if (World.Input.WasKeyPressed(Key.H) && !World.Ui.KeysOwnedByUi) Ask();
+        switch (State)
+        {
+            case "none":
+                break;
+            case "thinking":
+                // A move while the search runs: its answer would be for a place the player has left.
+                if (player.history.Count != askedAt) Clear();
+                break;
+            default:
+                bool passing = State is "unknown" or "notnow";
+                if (player.history.Count != shownAt || State == "swipe" && !PlayerAtRest || passing && World.Time.RealTime - saidAt > PassingSeconds) Clear();
+                break;
+        }
+        bool offer = PlayerAtRest;
+        if (button != null && button.ActiveSelf != offer) button.SetActive(offer);
+    }
+
+    /// <summary>Real seconds a hint that has nothing to show stays up.</summary>
+    private const double PassingSeconds = 2.5;
+
+    private double saidAt;
+
+    /// <summary>Asks for a hint from where the character stands.</summary>
+    public void Ask()
+    {
+        if (player == null || State == "thinking") return;
+        if (!PlayerAtRest)
+        {
+            Say("notnow", NotNowText);
+            return;
+        }
+        var file = level != null && level.levelResourcePath is { } path ? LevelCatalog.SourceOf(World, path) : null;
+        if (file == null)
+        {
+            World.Log.Warning("hint: the level was not read from a file, so there is nothing to search");
+            Say("unknown", UnknownText);
+            return;
+        }
+        var steps = player.history.Copy();
+        string here = RestStateKey.Of(World);
+        askedAt = player.history.Count;
+        var cancel = new CancellationTokenSource();
+        searching = cancel;
+        Say("thinking", ThinkingText);
+        var world = World;
+        var log = World.Log;
+        Task.Factory.StartNew(() =>
+        {
+            HintAnswer answer;
+            try
+            {
+                answer = HintSearch.Find(file, steps, here, cancel.Token);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                answer = new HintAnswer(HintVerdict.Unknown, Why: LogText.Line(e.Message, LogText.QuoteLimit));
+            }
+            if (!cancel.IsCancellationRequested) ThreadedCallbackManager.AddCallback(world, () => Answer(answer, cancel));
+        }, cancel.Token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private void Answer(HintAnswer answer, CancellationTokenSource from)
+    {
+        // The queue runs after this component may have gone with its scene, or after a newer question.
+        if (this == null || !ReferenceEquals(searching, from) || player == null) return;
+        searching = null;
+        if (player.history.Count != askedAt || !PlayerAtRest)
+        {
+            Clear();
+            return;
+        }
+        switch (answer.Verdict)
+        {
+            case HintVerdict.Swipe:
+                Say("swipe", $"Swipe {Words(answer.Swipe)} · {answer.SwipesLeft} to win");
+                arrow.Alive()?.Show(player.Transform.Position with { Y = player.heightOffset }, answer.Swipe);
+                break;
+            case HintVerdict.NoWin:
+                Say("nowin", NoWinText);
+                restartButton.Alive()?.SetActive(true);
+                break;
+            default:
+                World.Log.Info("hint: " + answer.Why);
+                Say("unknown", UnknownText);
+                break;
+        }
+    }
+
+    private static string Words(SwipeDirection swipe) => swipe switch
+    {
+        SwipeDirection.Right => "right",
+        SwipeDirection.Left => "left",
+        SwipeDirection.Front => "up",
+        _ => "down",
+    };
+
+    private void Say(string state, string text)
+    {
+        State = state;
+        saidAt = World.Time.RealTime;
+        shownAt = player != null ? player.history.Count : -1;
+        if (toastText != null) toastText.Content = text;
+        toast.Alive()?.SetActive(true);
+    }
+
+    /// <summary>Takes the hint away (the player moved or restarted) and drops a search still under way.</summary>
+    public void Clear()
+    {
+        searching?.Cancel();
+        searching = null;
+        State = "none";
+        arrow.Alive()?.Hide();
+        toast.Alive()?.SetActive(false);
+        restartButton.Alive()?.SetActive(false);
+    }
+
+    public void Restart()
+    {
+        Clear();
+        restart?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        searching?.Cancel();
+        searching = null;
+    }
+}
