@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Puckway.Solving;
 
 namespace Puckway.LevelCheck;
 
-/// <summary>Searches one level, replays its wins through a fresh game and writes their scripts when asked.</summary>
+/// <summary>Searches one level, replays its wins through fresh games and writes their scripts when asked.</summary>
 public static class LevelChecker
 {
     public static LevelReport Check(LevelSolver solver, string file, string? scriptDir)
@@ -13,14 +14,18 @@ public static class LevelChecker
         string? problem = null;
         if (result.Shortest is { } par)
         {
-            problem = SolutionReplay.Check(file, par);
+            var replayed = SolutionReplay.Replay(file, par);
+            problem = replayed.Problem;
+            SolutionReplay.Outcome? best = null;
             if (problem == null && result.MostPlatforms is { } most && !ReferenceEquals(most, par))
-                problem = SolutionReplay.Check(file, most) is { } p ? "most platforms run: " + p : null;
-            if (scriptDir != null)
             {
-                Write(file, Path.Combine(scriptDir, name + "-par.txt"), par, result.IntroFrames, "Shortest win");
-                if (result.MostPlatforms is { } best && !ReferenceEquals(best, par))
-                    Write(file, Path.Combine(scriptDir, name + "-most.txt"), best, result.IntroFrames, "Win bringing the most platforms");
+                best = SolutionReplay.Replay(file, most);
+                problem = best.Problem is { } p ? "most platforms run: " + p : null;
+            }
+            if (scriptDir != null && problem == null)
+            {
+                Write(file, Path.Combine(scriptDir, name + "-par.txt"), replayed.Recorded!, result.IntroFrames, "Shortest win");
+                if (best?.Recorded is { } run) Write(file, Path.Combine(scriptDir, name + "-most.txt"), run, result.IntroFrames, "Win bringing the most platforms");
             }
         }
         return new LevelReport(name, result, problem, clock.Elapsed);

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Puckway.Solving;
+
 namespace Puckway.LevelCheck;
 
 /// <summary>One level's line of output: what the search found, what the replays said and how long it took.</summary>
@@ -25,6 +27,8 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
         string replay = ReplayProblem == null ? "replay ok" : $"REPLAY DISAGREES: {ReplayProblem}";
         string mostText = most.FinishStack == par.FinishStack ? "" : $" (in {most.Swipes} swipes: {most.Sequence})";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Name} winnable par {par.Swipes} {par.Sequence} platforms {par.FinishStack} most {most.FinishStack}{mostText} states {r.StatesExplored} time {time} {replay}");
+            $"{Name} winnable par {par.Swipes} {par.Sequence} platforms {par.FinishStack} most {most.FinishStack}{mostText} states {r.StatesExplored}{Collisions(r)} frames {r.Frames} reloads {r.Reloads} time {time} {replay}");
     }
+
+    private static string Collisions(SolverResult r) => r.Collisions == 0 ? "" : $" (key collisions {r.Collisions})";
 }

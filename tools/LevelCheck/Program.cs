@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Puckway.Solving;
 
 namespace Puckway.LevelCheck;
 
@@ -63,20 +64,34 @@ public static class Program
         }
         if (scriptDir != null) Directory.CreateDirectory(scriptDir);
 
-        var solver = workers is { } w ? new LevelSolver { Workers = w } : new LevelSolver();
+        var solver = new LevelSolver();
         var all = Stopwatch.StartNew();
-        var reports = new List<LevelReport>();
-        foreach (var file in files)
+        var reports = new LevelReport?[files.Count];
+        int printed = 0;
+        var printing = new object();
+        // Levels are searched side by side, one game each, the biggest files first so that the longest
+        // searches start early; their lines come out in the files' order as soon as they can.
+        var order = Enumerable.Range(0, files.Count).OrderByDescending(i => new FileInfo(files[i]).Length).ToArray();
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers ?? Environment.ProcessorCount }, i =>
         {
-            var report = LevelChecker.Check(solver, file, scriptDir);
-            output.WriteLine(report.Line());
-            reports.Add(report);
-        }
-        int passed = reports.Count(r => r.Passes);
-        int disagree = reports.Count(r => r.ReplayProblem != null || r.Result.Error != null);
+            var report = LevelChecker.Check(solver, files[i], scriptDir);
+            lock (printing)
+            {
+                reports[i] = report;
+                while (printed < reports.Length && reports[printed] is { } ready)
+                {
+                    output.WriteLine(ready.Line());
+                    output.Flush();
+                    printed++;
+                }
+            }
+        });
+        var done = reports.Select(r => r!).ToList();
+        int passed = done.Count(r => r.Passes);
+        int disagree = done.Count(r => r.ReplayProblem != null || r.Result.Error != null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{reports.Count} levels: {passed} winnable, {reports.Count - passed} unwinnable, {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
-        if (passed == reports.Count) return 0;
+            $"{done.Count} levels: {passed} winnable, {done.Count - passed} unwinnable, {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
+        if (passed == done.Count) return 0;
         // Report only forgives levels that cannot be won, never a search or replay that disagrees with the game.
         if (reportOnly && disagree == 0)
         {

@@ -1,5 +1,7 @@
 using System.Text;
 
+using Puckway.Solving;
+
 namespace Puckway.LevelCheck;
 
 /// <summary>A winning run as an input script (the README's format): the intro wait, then each move's frames.</summary>

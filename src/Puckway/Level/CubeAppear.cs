@@ -17,6 +17,8 @@ public sealed class CubeAppear : Component
     public SceneObject? movingPart;
     public AudioSource? audioSource;
     public bool isPlaying;
+    /// <summary>The frame the cube was set off in: how far it has come tells two otherwise equal moments apart.</summary>
+    public long playingSinceFrame;
     public Vector3 downPos;
     public Vector3 midPos;
     public Vector3 upPos;
@@ -36,6 +38,7 @@ public sealed class CubeAppear : Component
     {
         isPlaying = playing;
         if (!playing) return;
+        playingSinceFrame = World.Time.FrameCount;
         Invoke(Rise, RiseDelay);
     }
 

@@ -1,5 +1,6 @@
 using Puckway.Engine.Hosting;
 using Puckway.LevelCheck;
+using Puckway.Solving;
 using Puckway.PlayerData;
 using Puckway.Shell;
 
@@ -80,7 +81,7 @@ public class LevelSolverTests
         room chest
         """;
 
-    // A start room with walls to wander round (many rest states, searched by many games at once), then a
+    // A start room with walls to wander round (many rest states, walked to again and again), then a
     // lane with a key on it up to the finish: every win passes the key.
     private const string KeyOnTheWay = """
         title A key on the way
@@ -103,6 +104,29 @@ public class LevelSolverTests
         room animal locks 1
         """;
 
+    // Up the right-hand column, left over the rising cube to the far wall, and back at once: the cube
+    // stands behind the character for two seconds and stops the slide back right under the exit.
+    private const string QuickReturn = """
+        title Quick back
+        pattern TutoPattern_Start start
+        + - : - +
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ . _ |
+        | _ @ _ |
+        + - - - +
+        pattern Pattern_Rise
+        + - - : - - +
+        | # # . # # |
+        | o o o R . |
+        | # # # # . |
+        | # # # # . |
+        + - - - - : +
+        finish x1.0
+        room chest
+        """;
+
     private static string Write(string text)
     {
         var dir = Directory.CreateTempSubdirectory("puckway-solver-");
@@ -111,7 +135,7 @@ public class LevelSolverTests
         return file;
     }
 
-    private static readonly LevelSolver Solver = new() { Workers = 4 };
+    private static readonly LevelSolver Solver = new();
 
     [Fact]
     public void A_small_winnable_level_gets_its_par_and_a_script_that_wins_it_in_a_fresh_game()
@@ -181,10 +205,10 @@ public class LevelSolverTests
     }
 
     /// <summary>
-    /// The search plays many games side by side; each must see a key's video as a player's game does, so the
-    /// win it reports refuses the video (closes it early) and rests where the fresh replay rests. A game
-    /// driven from a thread other than the one that booted it got no video at the key (its ad network
-    /// refuses other threads), and its win then disagreed with the replay.
+    /// The search's game must see a key's video as a player's game does, so the win it reports refuses the
+    /// video (closes it early) and rests where the fresh replay rests. A game driven from a thread other than
+    /// the one that booted it got no video at the key (its ad network refuses other threads), and its win
+    /// then disagreed with the replay.
     /// </summary>
     [Fact]
     public void A_key_on_the_way_offers_its_video_in_every_game_of_the_search_and_the_replay_agrees()
@@ -201,5 +225,38 @@ public class LevelSolverTests
                 Assert.Null(SolutionReplay.Check(file, win));
             }
         }
+    }
+
+    /// <summary>
+    /// A rising cube's moment is part of the rest state to the frame: the win needs the swipe back while
+    /// the cube still stands. Rest states that differed by a few frames of the cube's way once shared a
+    /// key, and a walk that met the same key again played its swipes differently.
+    /// </summary>
+    [Fact]
+    public void A_win_that_needs_a_quick_return_against_a_rising_cube_is_found_without_a_key_collision()
+    {
+        var file = Write(QuickReturn);
+        var result = Solver.Solve(file);
+        Assert.Null(result.Error);
+        Assert.True(result.Exhausted);
+        Assert.Equal(0, result.Collisions);
+        Assert.EndsWith("LRF", result.Shortest!.Sequence);
+        Assert.Null(SolutionReplay.Check(file, result.Shortest));
+    }
+
+    /// <summary>
+    /// The event history keeps only its newest posts; a long search fills it, and a win must still be seen
+    /// as one (it was looked for after the count of posts the move began with, which a full history never passes).
+    /// </summary>
+    [Fact]
+    public void A_move_that_ends_the_level_is_seen_as_won_when_the_event_history_is_full()
+    {
+        var file = Write(Winnable);
+        using var session = LevelSession.Boot(file)!;
+        EventManager.In(session.Host.World)!.HistoryCapacity = 3;
+        var moves = Solver.Solve(file).Shortest!.Moves;
+        MoveResult? last = null;
+        foreach (var move in moves) last = session.Play(move.Swipe);
+        Assert.Equal(MoveOutcome.Won, last!.Outcome);
     }
 }

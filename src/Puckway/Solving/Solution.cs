@@ -1,4 +1,4 @@
-namespace Puckway.LevelCheck;
+namespace Puckway.Solving;
 
 /// <summary>A winning run: its moves in order (each with the frames it took) and the stack it brought to the finish wall.</summary>
 public sealed record Solution(IReadOnlyList<MoveResult> Moves, int FinishStack)

@@ -1,4 +1,4 @@
-namespace Puckway.LevelCheck;
+namespace Puckway.Solving;
 
 /// <summary>How a swipe ended once its slide and every reaction it set off had settled.</summary>
 public enum MoveOutcome

@@ -6,7 +6,7 @@ using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shell;
 
-namespace Puckway.LevelCheck;
+namespace Puckway.Solving;
 
 /// <summary>
 /// One headless game playing one level file, the way a player's game does: booted with the level as its
@@ -29,6 +29,11 @@ public sealed class LevelSession : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Frames this game has played, and levels it has loaded again: what a search cost.</summary>
+    public long FramesPlayed => Host.World.Time.FrameCount;
+
+    public int Reloads { get; private set; }
+
     /// <summary>Frames from boot until the first swipe may come (known after <see cref="Boot"/>).</summary>
     public int IntroFrames { get; private set; }
 
@@ -49,19 +54,46 @@ public sealed class LevelSession : IDisposable
             return null;
         }
         session.IntroFrames = frames;
+        session.StartKey = session.Key();
         return session;
     }
 
-    /// <summary>Loads the level scene again in the same game (much cheaper than a boot: the content stays registered).</summary>
+    /// <summary>The key of the level's start, where every <see cref="Restart"/> must bring the game back.</summary>
+    public string StartKey { get; private set; } = "";
+
+    private bool quickRestarts = true;
+
+    /// <summary>
+    /// Loads the level scene again in the same game (much cheaper than a boot: the content stays registered).
+    /// A search loads it straight, without the loading screen's second, and checks that it starts where
+    /// the first load did; should it not, every later load goes through the loading screen as a player's does.
+    /// </summary>
     public bool Restart()
     {
+        Reloads++;
+        if (quickRestarts)
+        {
+            // The level lays its platforms out over the frames the loading screen would cover: the load is
+            // ready once the level looks as it did at the start.
+            var load = Host.World.Scenes.LoadSceneAsync(SceneNames.Start);
+            if (load != null && Host.RunUntil(() => load.IsDone, 60) && WaitUntilPlayable(QuickSettleFrames) >= 0
+                && Host.RunUntil(() => Key() == StartKey, QuickLayoutFrames))
+                return true;
+            quickRestarts = false;
+        }
         var loading = Loading.In(Host.World);
         if (loading == null) return false;
         loading.LoadToScene(SceneNames.Start);
-        return Host.RunUntil(() => loading.startLoading, 5) && WaitUntilPlayable() >= 0;
+        return Host.RunUntil(() => loading.startLoading, 5) && WaitUntilPlayable() >= 0 && Key() == StartKey;
     }
 
-    private int WaitUntilPlayable()
+    /// <summary>Frames a quick reload waits once input is back (the start's key is checked after them).</summary>
+    private const int QuickSettleFrames = 2;
+
+    /// <summary>Frames a quick reload gives the level to lay itself out as it was at the start.</summary>
+    private const int QuickLayoutFrames = 300;
+
+    private int WaitUntilPlayable(int settle = SettleFrames)
     {
         int frames = 0;
         bool ready = Host.RunUntil(() =>
@@ -70,9 +102,9 @@ public sealed class LevelSession : IDisposable
             return Host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.In(Host.World) is { startLoading: false };
         }, 60 * 20);
         if (!ready) return -1;
-        Host.StepFrames(SettleFrames);
+        Host.StepFrames(settle);
         // The condition is checked once before any frame runs.
-        return frames - 1 + SettleFrames;
+        return frames - 1 + settle;
     }
 
     [LiveOrNull]
@@ -95,7 +127,8 @@ public sealed class LevelSession : IDisposable
         var outcome = MoveOutcome.Stuck;
         var player = Player;
         var events = EventManager.In(Host.World);
-        int eventsBefore = events != null ? events.History.Count : 0;
+        // By frame, not by count: the history keeps only its newest posts, so a long search fills it.
+        long movedAt = Host.World.Time.FrameCount;
         for (int frame = 0; frame < MoveFrameLimit && player != null; frame++)
         {
             if (RefusableVideo() is { } video && video.IsIn)
@@ -114,12 +147,12 @@ public sealed class LevelSession : IDisposable
             if (player.playerState == PlayerState.Finished)
             {
                 if (finishStack < 0) finishStack = player.platformsParent?.ChildCount ?? 0;
-                if (Posted(events, eventsBefore, GameEvent.OnLevelEnd))
+                if (Posted(events, movedAt, GameEvent.OnLevelEnd))
                 {
                     outcome = Profile.In(Host.World) is { IsWin: true } ? MoveOutcome.Won : MoveOutcome.Stopped;
                     break;
                 }
-                if (Posted(events, eventsBefore, GameEvent.OnLevelStop))
+                if (Posted(events, movedAt, GameEvent.OnLevelStop))
                 {
                     outcome = MoveOutcome.Stopped;
                     break;
@@ -153,11 +186,11 @@ public sealed class LevelSession : IDisposable
         waited = 0;
     }
 
-    private static bool Posted(EventManager? events, int from, GameEvent gameEvent)
+    private static bool Posted(EventManager? events, long since, GameEvent gameEvent)
     {
         if (events == null) return false;
         var history = events.History;
-        for (int i = Math.Min(from, history.Count); i < history.Count; i++)
+        for (int i = history.Count - 1; i >= 0 && history[i].Frame >= since; i--)
             if (history[i].Event == gameEvent) return true;
         return false;
     }

@@ -1,6 +1,6 @@
 using Puckway.Engine.Input;
 
-namespace Puckway.LevelCheck;
+namespace Puckway.Solving;
 
 /// <summary>
 /// One swipe as the search played it: how it ended, the rest state's key, the platforms in the stack when

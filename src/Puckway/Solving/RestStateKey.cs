@@ -7,7 +7,7 @@ using Puckway.Level;
 using Puckway.Play;
 using Puckway.PlayerData;
 
-namespace Puckway.LevelCheck;
+namespace Puckway.Solving;
 
 /// <summary>
 /// The key two rest states share when nothing a later swipe can meet tells them apart: where the character
@@ -59,11 +59,22 @@ public static class RestStateKey
         foreach (var cube in world.FindObjectsOfType<CubeAppear>())
         {
             sb.Append(cube.isPlaying ? 'p' : '-');
-            if (cube.isPlaying && cube.movingPart != null) Add(sb, cube.movingPart.Transform.Position.Y);
+            // By frames since it was set off, not by height: it waits a moment before it rises and slows as
+            // it sinks, and a slide that meets it just as it goes down tells even one frame apart.
+            if (cube.isPlaying) sb.Append(world.Time.FrameCount - cube.playingSinceFrame).Append(',');
         }
         sb.Append("|T");
         foreach (var teleport in world.FindObjectsOfType<Teleport>()) sb.Append(teleport.isPlaying ? 'p' : '-');
         return sb.ToString();
+    }
+
+    /// <summary>Whether two keys differ only in how far their rising cubes have come (time passed, nothing moved).</summary>
+    public static bool OnlyTimePassed(string before, string after)
+    {
+        int b = before.LastIndexOf("|R", StringComparison.Ordinal), a = after.LastIndexOf("|R", StringComparison.Ordinal);
+        int bt = before.LastIndexOf("|T", StringComparison.Ordinal), at = after.LastIndexOf("|T", StringComparison.Ordinal);
+        return b >= 0 && a == b && bt > b && at > a && !string.Equals(before, after, StringComparison.Ordinal)
+            && before.AsSpan(0, b).SequenceEqual(after.AsSpan(0, a)) && before.AsSpan(bt).SequenceEqual(after.AsSpan(at));
     }
 
     /// <summary>Whether a rising cube is under way: then even a swipe that moves nothing changes the state, by the time it takes.</summary>
