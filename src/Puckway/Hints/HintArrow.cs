@@ -32,7 +32,7 @@ public sealed class HintArrow : Component
             .AddBox(new Vector3(0.16f, 0.04f, 0.9f), Color.White, new Vector3(0, 0, 0.95f))
             .AddBox(new Vector3(0.16f, 0.04f, 0.56f), Color.White, new Vector3(0.17f, 0, 1.22f), new Vector3(0, -45, 0))
             .AddBox(new Vector3(0.16f, 0.04f, 0.56f), Color.White, new Vector3(-0.17f, 0, 1.22f), new Vector3(0, 45, 0)));
-        ContentKit.Look(look, mesh, new Material("HintArrow", Color.FromHex("#FFD23F")));
+        ContentKit.Look(look, mesh, new Material("HintArrow", Color.FromHex("#2EE86F")));
         arrow.look = look;
         obj.SetActive(false);
         return arrow;
