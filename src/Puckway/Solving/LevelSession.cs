@@ -13,7 +13,8 @@ namespace Puckway.Solving;
 /// One headless game playing one level file, the way a player's game does: booted with the level as its
 /// level file, driven only by swipes (and by closing a key's video early, which refuses it). Each swipe
 /// runs until the character rests again; the frames it took are kept as script lines, so the same run
-/// can be written out and played back frame for frame.
+/// can be written out and played back frame for frame. A hint's game first plays the player's steps
+/// again (their swipes, and the videos they watched to the end) and searches from where they lead.
 /// </summary>
 public sealed class LevelSession : IDisposable
 {
