@@ -20,6 +20,9 @@ public static class HudTopBar
     private const float ChipWidth = 270f;
     private const float Gap = 18f;
 
+    /// <summary>How far down from the top the level caption ends.</summary>
+    public const float CaptionBottom = TopMargin + BarHeight + Gap + 110;
+
     /// <summary>Builds the bar under <paramref name="barParent"/> and answers the level caption, built under <paramref name="captionParent"/>.</summary>
     public static SceneObject Build(SceneObject barParent, SceneObject captionParent, Action openSettings)
     {

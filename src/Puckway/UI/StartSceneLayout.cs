@@ -61,7 +61,7 @@ public static class StartSceneLayout
         UiKit.Label(giftSlot, "Caption", "Gift", 36, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(200, 50), new Vector2(0, -34), bold: true);
         var zoo = RoundButton(canvas, "ZooBtn", HudIcons.Zoo, "Zoo", new Vector2(1f, 0.5f), new Vector2(-SideColumn, -60), UiKit.Good, () => Call(s => s.OpenZoo()));
 
-        var reward = VideoButton.Create(canvas, "RewardBtn", "", new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-SideColumn - 20, -290), () => { });
+        var reward = VideoButton.Create(canvas, "RewardBtn", "", new Vector2(1f, 0.5f), new Vector2(290, 120), new Vector2(-SideColumn - 45, -290), () => { });
         var coins = reward.SceneObject.AddComponent<AddCoinLabel>(l =>
         {
             l.Label = reward.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
@@ -78,6 +78,7 @@ public static class StartSceneLayout
             l.Value = ExtraTiles;
         });
         SwipeHint(start);
+        LevelTitleText(start);
 
         BridgeTilesOffer.Create(game, offer => Clicked(world, offer)());
         var keys = KeyCounter(canvas);
@@ -157,6 +158,15 @@ public static class StartSceneLayout
         return finder;
     }
 
+    /// <summary>The level's title, small under the caption, while the run has not begun.</summary>
+    private static void LevelTitleText(SceneObject start)
+    {
+        var pill = UiKit.Widget(start, "LevelTitle", new Vector2(0.5f, 1f), new Vector2(640, 66), new Vector2(0, -HudTopBar.CaptionBottom - 46));
+        UiKit.Panel(pill, UiKit.Paper, 33).RaycastTarget = false;
+        var text = UiKit.Label(pill, "Label", "", 42, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(620, 60), Vector2.Zero, bold: true);
+        pill.AddComponent<LevelTitleLabel>(l => l.Label = text);
+    }
+
     private static SceneObject Group(SceneObject canvas, string name)
     {
         var group = canvas.CreateChild(name);
@@ -212,7 +222,8 @@ public static class StartSceneLayout
     private static void CoinMark(SceneObject button)
     {
         var face = button.Transform.Find("Face")!.SceneObject;
-        var coin = UiKit.Widget(face, "Coin", new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-46, 0));
+        // Right of the amount, clear of its last digit.
+        var coin = UiKit.Widget(face, "Coin", new Vector2(1f, 0.5f), new Vector2(60, 60), new Vector2(-30, 0));
         var image = coin.AddComponent<Image>();
         image.Sprite = Icons.Coin;
         image.RaycastTarget = false;

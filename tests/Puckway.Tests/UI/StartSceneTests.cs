@@ -61,6 +61,19 @@ public class StartSceneTests
     }
 
     [Theory]
+    [InlineData(1, "First slide")]
+    [InlineData(20, "Over the edge by portal")]
+    public void The_begin_state_shows_the_shipped_levels_title_under_its_caption_and_the_run_hides_it(int level, string title)
+    {
+        var game = new AdsHost(level: level);
+        var pill = game.Host.World.Find("LevelTitle")!;
+        Assert.Equal(title, pill.GetComponentInChildren<Puckway.Engine.UI.Text>()!.Content);
+        Assert.True(pill.ActiveInHierarchy);
+        game.Host.Swipe(SwipeDirection.Front);
+        Assert.False(pill.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(1, false, false)]
     [InlineData(4, false, false)]
     [InlineData(5, true, false)]

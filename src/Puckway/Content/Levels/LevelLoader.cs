@@ -22,6 +22,7 @@ public static class LevelLoader
         if (doc.Finish != null) sections.Add((doc.Finish.Length, 0, 0));
         var places = PatternPlacement.Place(sections);
         var pieces = new PieceBuilder(root.World);
+        root.AddComponent<LevelTitle>(t => t.title = doc.Title);
 
         for (int i = 0; i < doc.Patterns.Count; i++)
             BuildPattern(root, doc.Patterns[i], places[i], pieces);
