@@ -79,6 +79,8 @@ public sealed class HintFinder : Component
     public void Ask()
     {
         if (player == null || State == "thinking") return;
+        // Asked again where the answer is already up: it stands.
+        if (State is "swipe" or "nowin" && shownAt == player.history.Count) return;
         if (!PlayerAtRest)
         {
             Say("notnow", NotNowText);
@@ -106,9 +108,10 @@ public sealed class HintFinder : Component
             {
                 answer = HintSearch.Find(file, steps, here, cancel.Token);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e)
             {
-                answer = new HintAnswer(HintVerdict.Unknown, Why: LogText.Line(e.Message, LogText.QuoteLimit));
+                // The worker's own game failed: the player's game carries on, and the hint says it has nothing.
+                answer = new HintAnswer(HintVerdict.Unknown, Why: $"the search failed: {e.GetType().Name}: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             }
             if (!cancel.IsCancellationRequested) ThreadedCallbackManager.AddCallback(world, () => Answer(answer, cancel));
         }, cancel.Token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -135,7 +138,8 @@ public sealed class HintFinder : Component
                 restartButton.Alive()?.SetActive(true);
                 break;
             default:
-                World.Log.Info("hint: " + answer.Why);
+                if (answer.Why.StartsWith("the search failed", StringComparison.Ordinal)) World.Log.Error("hint: " + answer.Why);
+                else World.Log.Info("hint: " + answer.Why);
                 Say("unknown", UnknownText);
                 break;
         }
