@@ -35,6 +35,9 @@ public sealed class HintFinder : Component
     public Action? restart;
 
     private CancellationTokenSource? searching;
+
+    /// <summary>The last search that saw every way on from where it started (this level load only).</summary>
+    private HintMap? map;
     private int askedAt = -1;
     private int shownAt = -1;
 
@@ -93,8 +96,15 @@ public sealed class HintFinder : Component
             Say("unknown", UnknownText);
             return;
         }
-        var steps = player.history.Copy();
         string here = RestStateKey.Of(World);
+        // A search from an earlier place saw every way on from there: if it met this place, it knows already.
+        if (map != null && map.Answer(here) is { } known)
+        {
+            askedAt = player.history.Count;
+            Show(known);
+            return;
+        }
+        var steps = player.history.Copy();
         askedAt = player.history.Count;
         var cancel = new CancellationTokenSource();
         searching = cancel;
@@ -104,29 +114,37 @@ public sealed class HintFinder : Component
         Task.Factory.StartNew(() =>
         {
             HintAnswer answer;
+            HintMap? learnt = null;
             try
             {
-                answer = HintSearch.Find(file, steps, here, cancel.Token);
+                (answer, learnt) = HintSearch.Find(file, steps, here, cancel.Token);
             }
             catch (Exception e)
             {
                 // The worker's own game failed: the player's game carries on, and the hint says it has nothing.
                 answer = new HintAnswer(HintVerdict.Unknown, Why: $"the search failed: {e.GetType().Name}: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             }
-            if (!cancel.IsCancellationRequested) ThreadedCallbackManager.AddCallback(world, () => Answer(answer, cancel));
+            if (!cancel.IsCancellationRequested) ThreadedCallbackManager.AddCallback(world, () => Answer(answer, learnt, cancel));
         }, cancel.Token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    private void Answer(HintAnswer answer, CancellationTokenSource from)
+    private void Answer(HintAnswer answer, HintMap? learnt, CancellationTokenSource from)
     {
         // The queue runs after this component may have gone with its scene, or after a newer question.
         if (this == null || !ReferenceEquals(searching, from) || player == null) return;
         searching = null;
+        if (learnt != null) map = learnt;
         if (player.history.Count != askedAt || !PlayerAtRest)
         {
             Clear();
             return;
         }
+        Show(answer);
+    }
+
+    private void Show(HintAnswer answer)
+    {
+        if (player == null) return;
         switch (answer.Verdict)
         {
             case HintVerdict.Swipe:

@@ -13,17 +13,19 @@ public static class HintSearch
     /// <summary>Rest states a hint tries at most; a level so open from here gets no answer rather than a late one.</summary>
     public const int StateLimit = 6000;
 
-    public static HintAnswer Find(string levelFile, IReadOnlyList<RunStep> steps, string playerKey, CancellationToken cancel)
+    /// <summary>The hint from where the player stands, and (when the search saw every way on) the map of all of them.</summary>
+    public static (HintAnswer Answer, HintMap? Map) Find(string levelFile, IReadOnlyList<RunStep> steps, string playerKey, CancellationToken cancel)
     {
         using var session = LevelSession.Boot(levelFile, steps);
-        if (session == null) return new HintAnswer(HintVerdict.Unknown, Why: "the run could not be played again");
+        if (session == null) return (new HintAnswer(HintVerdict.Unknown, Why: "the run could not be played again"), null);
         // The player's own frames are not the headless game's: a rising cube may stand a moment further on.
         // The player may ask before or after what the last step set off has settled (a key given shows a moment).
         if (!RestStateKey.SamePlace(session.Key(), playerKey) && !RestStateKey.SamePlace(session.PrefixEndKey, playerKey))
-            return new HintAnswer(HintVerdict.Unknown, Why: "the run played again ends elsewhere");
+            return (new HintAnswer(HintVerdict.Unknown, Why: "the run played again ends elsewhere"), null);
         var result = new LevelSolver { StateLimit = StateLimit }.Search(session, cancel);
-        if (result.Shortest is { } win) return new HintAnswer(HintVerdict.Swipe, win.Moves[0].Swipe, win.Swipes);
-        if (result.Exhausted && result.Error == null) return new HintAnswer(HintVerdict.NoWin);
-        return new HintAnswer(HintVerdict.Unknown, Why: result.Error ?? "too many ways on from here");
+        var map = result.Exhausted && result.Error == null && result.Graph != null ? new HintMap(result.Graph) : null;
+        if (result.Shortest is { } win) return (new HintAnswer(HintVerdict.Swipe, win.Moves[0].Swipe, win.Swipes), map);
+        if (map != null) return (new HintAnswer(HintVerdict.NoWin), map);
+        return (new HintAnswer(HintVerdict.Unknown, Why: result.Error ?? "too many ways on from here"), null);
     }
 }

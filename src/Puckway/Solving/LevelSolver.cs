@@ -135,6 +135,6 @@ public sealed class LevelSolver
         }
         var par = Build(shortest);
         var mostRun = most is { } mo && shortest is { } sh2 && mo == sh2 ? par : Build(most);
-        return new SolverResult(par, mostRun, graph.Count, exhausted, session.IntroFrames, null, Build(closest), collisions, session.FramesPlayed, session.Reloads);
+        return new SolverResult(par, mostRun, graph.Count, exhausted, session.IntroFrames, null, Build(closest), collisions, session.FramesPlayed, session.Reloads, graph);
     }
 }

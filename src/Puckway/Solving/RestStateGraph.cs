@@ -126,6 +126,43 @@ public sealed class RestStateGraph
     }
 
     /// <summary>
+    /// For each state the fewest swipes to a win from it (a swipe that wins counts one), -1 where no win
+    /// is left: breadth-first backwards from the winning swipes.
+    /// </summary>
+    public int[] SwipesToWin()
+    {
+        int n = keys.Count;
+        var toWin = new int[n];
+        Array.Fill(toWin, -1);
+        var into = new List<int>[n];
+        for (int i = 0; i < n; i++) into[i] = new List<int>();
+        var queue = new Queue<int>();
+        for (int s = 0; s < n; s++)
+        {
+            for (int swipe = 0; swipe < SwipeCount; swipe++)
+            {
+                if (targets[s][swipe] >= 0) into[targets[s][swipe]].Add(s);
+                if (moves[s][swipe] is { Outcome: MoveOutcome.Won } && toWin[s] < 0)
+                {
+                    toWin[s] = 1;
+                    queue.Enqueue(s);
+                }
+            }
+        }
+        while (queue.Count > 0)
+        {
+            int t = queue.Dequeue();
+            foreach (int s in into[t])
+            {
+                if (toWin[s] >= 0) continue;
+                toWin[s] = toWin[t] + 1;
+                queue.Enqueue(s);
+            }
+        }
+        return toWin;
+    }
+
+    /// <summary>
     /// Breadth-first from the start over the swipes played: for each state its distance and the state and
     /// swipe it is first reached by (shortest ways only), -1 where a state cannot be reached.
     /// </summary>

@@ -69,6 +69,13 @@ public static class RestStateKey
         return sb.ToString();
     }
 
+    /// <summary>The key without how far its rising cubes have come.</summary>
+    public static string Place(string key)
+    {
+        int r = key.LastIndexOf("|R", StringComparison.Ordinal), t = key.LastIndexOf("|T", StringComparison.Ordinal);
+        return r >= 0 && t > r ? string.Concat(key.AsSpan(0, r), key.AsSpan(t)) : key;
+    }
+
     /// <summary>Whether two keys agree on everything but how far their rising cubes have come.</summary>
     public static bool SamePlace(string a, string b) =>
         string.Equals(a, b, StringComparison.Ordinal) || OnlyTimePassed(a, b);

@@ -6,9 +6,9 @@ namespace Puckway.Solving;
 /// it had seen them all. No win with the search complete means the level cannot be won; then the closest
 /// run is the one that set off onto the finish line with the biggest stack and stopped there. Collisions
 /// count the rest states met again that played a known swipe differently (their key missed something);
-/// frames and reloads are what the search cost the game.
+/// frames and reloads are what the search cost the game; the graph is every rest state it met and the swipes between them.
 /// </summary>
-public sealed record SolverResult(Solution? Shortest, Solution? MostPlatforms, int StatesExplored, bool Exhausted, int IntroFrames, string? Error, Solution? ClosestStop = null, int Collisions = 0, long Frames = 0, int Reloads = 0)
+public sealed record SolverResult(Solution? Shortest, Solution? MostPlatforms, int StatesExplored, bool Exhausted, int IntroFrames, string? Error, Solution? ClosestStop = null, int Collisions = 0, long Frames = 0, int Reloads = 0, RestStateGraph? Graph = null)
 {
     public bool Winnable => Shortest != null;
 }

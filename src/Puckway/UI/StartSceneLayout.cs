@@ -138,11 +138,11 @@ public static class StartSceneLayout
         HintFinder? finder = null;
         var button = RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, () => finder.Alive()?.Ask());
         button.SetActive(false);
-        var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -470));
+        var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -530));
         UiKit.Panel(toast, UiKit.Paper, 55);
         var text = UiKit.Label(toast, "Label", "", 46, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(720, 100), Vector2.Zero, bold: true);
         toast.SetActive(false);
-        var again = UiKit.PillButton(canvas, HintFinder.RestartButtonName, "Restart", new Vector2(0.5f, 1f), new Vector2(380, 120), new Vector2(0, -610), UiKit.Accent, Clicked(root.World, () => finder.Alive()?.Restart()));
+        var again = UiKit.PillButton(canvas, HintFinder.RestartButtonName, "Restart", new Vector2(0.5f, 1f), new Vector2(380, 120), new Vector2(0, -670), UiKit.Accent, Clicked(root.World, () => finder.Alive()?.Restart()));
         again.SceneObject.SetActive(false);
         finder = root.AddComponent<HintFinder>(f =>
         {

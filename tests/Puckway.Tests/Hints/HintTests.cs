@@ -52,12 +52,10 @@ public class HintTests
     private static HintFinder Hints(GameHost host) => host.World.FindObjectOfType<HintFinder>()!;
 
     /// <summary>Steps the player's game, as its frames would come, until the hint has an answer.</summary>
-    private static string AskAndWait(GameHost host, bool byButton = false)
+    private static string AskAndWait(GameHost host, bool ask = true)
     {
-        if (byButton) Assert.True(host.Click(HintFinder.ButtonName));
-        else host.Key(Key.H);
+        if (ask) host.Key(Key.H);
         var hints = Hints(host);
-        Assert.Equal("thinking", hints.State);
         var clock = Stopwatch.StartNew();
         while (hints.State == "thinking" && clock.Elapsed < TimeSpan.FromSeconds(90))
         {
@@ -75,7 +73,9 @@ public class HintTests
         var player = host.World.FindObjectOfType<PlayerController>()!;
 
         // Level 1's par is seven swipes, the first of them up the start column.
-        Assert.Equal("swipe", AskAndWait(host));
+        host.Key(Key.H);
+        Assert.Equal("thinking", hints.State);
+        Assert.Equal("swipe", AskAndWait(host, ask: false));
         Assert.Equal(SwipeDirection.Front, hints.Swipe);
         var arrow = host.World.FindObjectOfType<HintArrow>()!;
         Assert.True(arrow.SceneObject.ActiveInHierarchy);
@@ -86,9 +86,11 @@ public class HintTests
         Assert.Equal("none", hints.State);
         Assert.False(arrow.SceneObject.ActiveInHierarchy);
 
-        // From the top of the column the search starts from the replayed swipe: six swipes are left.
+        // The first search saw every way on from the start, so the hint from the top of the column comes at
+        // once, without a search: six swipes are left.
         Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600));
-        Assert.Equal("swipe", AskAndWait(host, byButton: true));
+        Assert.True(host.Click(HintFinder.ButtonName));
+        Assert.Equal("swipe", hints.State);
         Assert.Contains("6 to win", host.World.Find("HintToast")!.GetComponentInChildren<Puckway.Engine.UI.Text>()!.Content);
     }
 
