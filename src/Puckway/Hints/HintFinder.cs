@@ -41,8 +41,10 @@ public sealed class HintFinder : Component
     private int askedAt = -1;
     private int shownAt = -1;
 
-    /// <summary>What the hint shows now, for scripts and tests: "none", "thinking", "swipe", "nowin", "unknown" or "notnow".</summary>
-    public string State { get; private set; } = "none";
+    /// <summary>What the hint shows now; scripts and tests read it by its name in lower case ("thinking", "swipe", …).</summary>
+    public HintState Shown { get; private set; } = HintState.None;
+
+    public string State => Shown.ToString().ToLowerInvariant();
 
     /// <summary>The swipe shown, when one is.</summary>
     public SwipeDirection? Swipe => arrow != null ? arrow.Showing : null;
@@ -56,17 +58,17 @@ public sealed class HintFinder : Component
     {
         if (player == null) return;
         if (World.Input.WasKeyPressed(Key.H) && !World.Ui.KeysOwnedByUi) Ask();
-        switch (State)
+        switch (Shown)
         {
-            case "none":
+            case HintState.None:
                 break;
-            case "thinking":
+            case HintState.Thinking:
                 // A move while the search runs: its answer would be for a place the player has left.
                 if (player.history.Count != askedAt) Clear();
                 break;
             default:
-                bool passing = State is "unknown" or "notnow";
-                if (player.history.Count != shownAt || State == "swipe" && !PlayerAtRest || passing && World.Time.RealTime - saidAt > PassingSeconds) Clear();
+                bool passing = Shown is HintState.Unknown or HintState.NotNow;
+                if (player.history.Count != shownAt || Shown == HintState.Swipe && !PlayerAtRest || passing && World.Time.RealTime - saidAt > PassingSeconds) Clear();
                 break;
         }
         bool offer = PlayerAtRest;
@@ -81,19 +83,19 @@ public sealed class HintFinder : Component
     /// <summary>Asks for a hint from where the character stands.</summary>
     public void Ask()
     {
-        if (player == null || State == "thinking") return;
+        if (player == null || Shown == HintState.Thinking) return;
         // Asked again where the answer is already up: it stands.
-        if (State is "swipe" or "nowin" && shownAt == player.history.Count) return;
+        if (Shown is HintState.Swipe or HintState.NoWin && shownAt == player.history.Count) return;
         if (!PlayerAtRest)
         {
-            Say("notnow", NotNowText);
+            Say(HintState.NotNow, NotNowText);
             return;
         }
         var file = level != null && level.levelResourcePath is { } path ? LevelCatalog.SourceOf(World, path) : null;
         if (file == null)
         {
             World.Log.Warning("hint: the level was not read from a file, so there is nothing to search");
-            Say("unknown", UnknownText);
+            Say(HintState.Unknown, UnknownText);
             return;
         }
         string here = RestStateKey.Of(World);
@@ -108,7 +110,7 @@ public sealed class HintFinder : Component
         askedAt = player.history.Count;
         var cancel = new CancellationTokenSource();
         searching = cancel;
-        Say("thinking", ThinkingText);
+        Say(HintState.Thinking, ThinkingText);
         var world = World;
         var log = World.Log;
         Task.Factory.StartNew(() =>
@@ -148,17 +150,17 @@ public sealed class HintFinder : Component
         switch (answer.Verdict)
         {
             case HintVerdict.Swipe:
-                Say("swipe", $"Swipe {Words(answer.Swipe)} · {answer.SwipesLeft} to win");
+                Say(HintState.Swipe, $"Swipe {Words(answer.Swipe)} · {answer.SwipesLeft} to win");
                 arrow.Alive()?.Show(player.Transform.Position with { Y = player.heightOffset }, answer.Swipe);
                 break;
             case HintVerdict.NoWin:
-                Say("nowin", NoWinText);
+                Say(HintState.NoWin, NoWinText);
                 restartButton.Alive()?.SetActive(true);
                 break;
             default:
                 if (answer.Why.StartsWith("the search failed", StringComparison.Ordinal)) World.Log.Error("hint: " + answer.Why);
                 else World.Log.Info("hint: " + answer.Why);
-                Say("unknown", UnknownText);
+                Say(HintState.Unknown, UnknownText);
                 break;
         }
     }
@@ -171,9 +173,9 @@ public sealed class HintFinder : Component
         _ => "down",
     };
 
-    private void Say(string state, string text)
+    private void Say(HintState state, string text)
     {
-        State = state;
+        Shown = state;
         saidAt = World.Time.RealTime;
         shownAt = player != null ? player.history.Count : -1;
         if (toastText != null) toastText.Content = text;
@@ -185,7 +187,7 @@ public sealed class HintFinder : Component
     {
         searching?.Cancel();
         searching = null;
-        State = "none";
+        Shown = HintState.None;
         arrow.Alive()?.Hide();
         toast.Alive()?.SetActive(false);
         restartButton.Alive()?.SetActive(false);
