@@ -77,20 +77,11 @@ public static class RestStateKey
     }
 
     /// <summary>Whether two keys agree on everything but how far their rising cubes have come.</summary>
-    public static bool SamePlace(string a, string b) =>
-        string.Equals(a, b, StringComparison.Ordinal) || OnlyTimePassed(a, b);
+    public static bool SamePlace(string a, string b) => string.Equals(Place(a), Place(b), StringComparison.Ordinal);
 
     /// <summary>Whether two keys differ only in how far their rising cubes have come (time passed, nothing moved).</summary>
-    public static bool OnlyTimePassed(string before, string after)
-    {
-        int b = before.LastIndexOf("|R", StringComparison.Ordinal), a = after.LastIndexOf("|R", StringComparison.Ordinal);
-        int bt = before.LastIndexOf("|T", StringComparison.Ordinal), at = after.LastIndexOf("|T", StringComparison.Ordinal);
-        return b >= 0 && a == b && bt > b && at > a && !string.Equals(before, after, StringComparison.Ordinal)
-            && before.AsSpan(0, b).SequenceEqual(after.AsSpan(0, a)) && before.AsSpan(bt).SequenceEqual(after.AsSpan(at));
-    }
-
-    /// <summary>Whether a rising cube is under way: then even a swipe that moves nothing changes the state, by the time it takes.</summary>
-    public static bool TimeMatters(World world) => world.FindObjectsOfType<CubeAppear>().Exists(c => c.isPlaying);
+    public static bool OnlyTimePassed(string before, string after) =>
+        !string.Equals(before, after, StringComparison.Ordinal) && SamePlace(before, after);
 
     private static bool IsUnder(Transform t, Transform ancestor)
     {
