@@ -173,7 +173,6 @@ public sealed class LevelSession : IDisposable
     /// <summary>The key of the state the level is in now.</summary>
     public string Key() => RestStateKey.Of(Host.World);
 
-
     /// <summary>
     /// Plays one swipe and everything it sets off, up to the next rest or the end of the level. Key videos
     /// on the way are refused, but for the first <paramref name="keyVideosToWatch"/>, which are watched
