@@ -108,6 +108,7 @@ public static class Program
     /// </summary>
     private static int RunFrames(GameHost host, InputScript? script, HostOptions options, TextWriter stderr)
     {
+        host.FrameLimit = options.Frames;
         if (script != null)
         {
             var result = ScriptRunner.Run(script, host);

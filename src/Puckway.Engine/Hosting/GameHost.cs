@@ -45,8 +45,15 @@ public sealed class GameHost
     /// <summary>Where the UI reports the screen centre of the active button whose object has a given name.</summary>
     public Func<string, Vector2?>? ButtonLocator { get; set; }
 
-    /// <summary>The backend asked to close, a stop was requested (a signal), or the world is quitting.</summary>
-    public bool ShouldStop => stopRequested || Backend.CloseRequested || World.IsQuitting;
+    /// <summary>The frames the run may take in all (the command line's --frames); null for no limit.</summary>
+    public long? FrameLimit { get; set; }
+
+    /// <summary>
+    /// The backend asked to close, a stop was requested (a signal), the world is quitting, or the frame limit is
+    /// reached: every way of stepping (scripts, waits, gestures) ends there.
+    /// </summary>
+    public bool ShouldStop =>
+        stopRequested || Backend.CloseRequested || World.IsQuitting || World.Time.FrameCount >= FrameLimit;
 
     /// <summary>
     /// Asks the run to end after the frame in progress, so the usual shutdown (quit, save, report) follows.
@@ -87,6 +94,12 @@ public sealed class GameHost
         Backend.Render(World);
     }
 
+    // The gestures' own frames: a run that must stop (its frame limit reached mid-swipe) takes no more of them.
+    private void StepUnlessStopped()
+    {
+        if (!ShouldStop) Step();
+    }
+
     /// <summary>Steps <paramref name="count"/> frames, or fewer when the run is asked to stop.</summary>
     public void StepFrames(int count)
     {
@@ -119,9 +132,9 @@ public sealed class GameHost
     public void Key(Key key)
     {
         World.Input.InjectKeyDown(key);
-        Step();
+        StepUnlessStopped();
         World.Input.InjectKeyUp(key);
-        Step();
+        StepUnlessStopped();
     }
 
     /// <summary>A finger drag from the screen centre across a fifth of the screen (width for left/right, height for front/back).</summary>
@@ -130,15 +143,15 @@ public sealed class GameHost
         var centre = SwipeGesture.Start(World.Input);
         var travel = SwipeGesture.Travel(World.Input, direction);
         Press(centre.X, centre.Y);
-        Step();
+        StepUnlessStopped();
         var half = centre + travel / 2;
         Move(half.X, half.Y);
-        Step();
+        StepUnlessStopped();
         var end = centre + travel;
         Move(end.X, end.Y);
-        Step();
+        StepUnlessStopped();
         Release();
-        Step();
+        StepUnlessStopped();
     }
 
     /// <summary>Why <see cref="Click"/> cannot press the named button: missing, or covered by something on top.</summary>
@@ -151,9 +164,9 @@ public sealed class GameHost
         var at = ButtonLocator?.Invoke(buttonName);
         if (at is not { } position) return false;
         Press(position.X, position.Y);
-        Step();
+        StepUnlessStopped();
         Release();
-        Step();
+        StepUnlessStopped();
         return true;
     }
 

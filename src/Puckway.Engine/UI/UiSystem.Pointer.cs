@@ -6,7 +6,15 @@ namespace Puckway.Engine.UI;
 
 public sealed partial class UiSystem
 {
+    /// <summary>
+    /// How far, in screen pixels, the pointer may travel between press and release and still be a tap. A tap
+    /// clicks the button it went down on even when that button moved away meanwhile: a panel that is still
+    /// scaling in moves its buttons from frame to frame, and a player's click there must not be swallowed.
+    /// </summary>
+    public const float TapSlop = 10f;
+
     private Button? pressed;
+    private Vector2 pressedAt;
     private bool pressTakenByUi;
 
     /// <summary>The pointer is over a widget that takes the pointer, or a blocking canvas is up (as of this frame's pointer pass).</summary>
@@ -65,19 +73,35 @@ public sealed partial class UiSystem
         if (input.PointerPressed)
         {
             pressed = HoveredButton;
+            pressedAt = input.PointerPosition;
             pressTakenByUi = IsPointerOverUi;
         }
         if (input.PointerReleased)
         {
             var down = pressed;
             pressed = null;
-            if (down != null && down == HoveredButton) down.RaiseClick();
+            if (down != null && (down == HoveredButton || IsTapOn(down, input.PointerPosition))) down.RaiseClick();
         }
         else if (!input.PointerHeld)
         {
             pressed = null;
             pressTakenByUi = false;
         }
+    }
+
+    /// <summary>
+    /// The pointer came up about where it went down, and the button it went down on can still take a click:
+    /// nothing that blocks input came up over it in between.
+    /// </summary>
+    private bool IsTapOn(Button down, Vector2 releasedAt)
+    {
+        if (!down.CanClick || Vector2.Distance(releasedAt, pressedAt) > TapSlop) return false;
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var node = buttons[i];
+            if (node.Button == down) return node.BlocksRaycasts && node.CanvasIndex >= blockerIndex;
+        }
+        return false;
     }
 
     /// <summary>

@@ -56,6 +56,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(40, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64());
     }
 
+    [Theory]
+    [InlineData("wait 2100\n", 300)]
+    [InlineData("wait 100\nswipe left\nwait 2000\n", 102)] // ends inside the swipe
+    [InlineData("until frame>=5000 6000\n", 300)]
+    public void Frames_end_a_longer_script_where_they_say(string text, int frames)
+    {
+        var report = PathOf("r.json");
+        var (code, err) = Run("--headless", "--script", Script(text), "--frames", frames.ToString(), "--report", report);
+        Assert.True(code == 0, err);
+        Assert.Equal(frames, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("frames").GetInt64());
+    }
+
     [Fact]
     public void A_failing_until_exits_with_3_and_still_writes_the_report()
     {

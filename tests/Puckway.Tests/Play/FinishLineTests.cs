@@ -223,6 +223,25 @@ public class FinishLineTests
         Assert.False(run.Posted(GameEvent.OnLevelStopEnd));
     }
 
+    [Theory]
+    [InlineData(1)] // the first frame it is listed: the stop's own frame has the card at scale 0
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_stop_decline_takes_a_click_from_the_pop_ups_first_frame(int framesAfterStop)
+    {
+        // The card is still scaling in: its decline moves under the pointer between the press and the release.
+        var run = Boot(Lane(7, 3));
+        run.Host.Swipe(SwipeDirection.Front);
+        Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelStop), 400));
+        run.Host.StepFrames(framesAfterStop);
+        Assert.Contains(StartSceneLayout.StopCancelButtonName, run.World.Ui.ClickableButtonNames());
+        long before = run.World.Time.FrameCount;
+        Assert.True(run.Host.Click(StartSceneLayout.StopCancelButtonName));
+        Assert.Contains(SoundManager.HistoryOf(run.World).Plays, p => p.Frame > before && p.Key == SoundKeys.UIclick);
+        run.Host.StepFrames(5);
+        Assert.True(run.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+    }
+
     [Fact]
     public void The_three_listeners_follow_the_character_being_disabled_and_enabled()
     {

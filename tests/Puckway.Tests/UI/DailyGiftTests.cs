@@ -59,6 +59,21 @@ public class DailyGiftTests
     private static Vector2 CentreOf(GameHost host, int day) =>
         Gift(host)!.DayBtns[day - 1].GiftBtn!.GetComponent<RectTransform>()!.ScreenRect.Center;
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_claim_clicked_while_the_calendar_still_opens_pays(int framesAfterOpening)
+    {
+        var host = Boot(NewFolder(), Monday);
+        Assert.True(host.Click(DailyGiftPanel.OpenButtonName));
+        host.StepFrames(framesAfterOpening);
+        Assert.Contains(DailyGiftPanel.ClaimButtonName, host.World.Ui.ClickableButtonNames());
+        Assert.True(host.Click(DailyGiftPanel.ClaimButtonName));
+        Assert.Equal((100, 0, 0), Wealth(host));
+    }
+
     [Fact]
     public void First_launch_offers_day_one_a_claim_pays_at_once_and_the_claim_survives_a_restart()
     {

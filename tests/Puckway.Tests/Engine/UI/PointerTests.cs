@@ -131,6 +131,32 @@ public class PointerTests
         Assert.Equal(new[] { "A", "B" }, clicks);
     }
 
+    [Theory]
+    [InlineData("tap", true)]
+    [InlineData("drag away", false)]
+    [InlineData("panel on top", false)]
+    public void A_tap_clicks_the_button_it_went_down_on_even_when_the_button_moved_away(string how, bool clicks)
+    {
+        // A panel scaling in moves its buttons every frame: the pointer that went down on one may be off it at
+        // the release although the player never moved it.
+        var ui = new UiFixture(540, 960);
+        var clicked = new List<string>();
+        var button = ui.Button("Ok", new(200, 100), clicks: clicked);
+        ui.World.Input.InjectPress(CX, CY);
+        ui.World.Step(1 / 60.0);
+        Assert.Equal(button, ui.World.Ui.PressedButton);
+        button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 400);
+        if (how == "drag away") ui.World.Input.InjectMove(CX + 40, CY);
+        if (how == "panel on top")
+        {
+            var veil = ui.AddCanvas("Veil", sortOrder: 9);
+            veil.BlocksInputBelow = true;
+        }
+        ui.World.Input.InjectRelease();
+        ui.World.Step(1 / 60.0);
+        Assert.Equal(clicks ? new[] { "Ok" } : Array.Empty<string>(), clicked);
+    }
+
     [Fact]
     public void Click_reaches_the_button_through_its_child_graphics()
     {
