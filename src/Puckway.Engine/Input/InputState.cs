@@ -61,7 +61,7 @@ public sealed class InputState
         lock (gate) queue.Enqueue(e);
     }
 
-    /// <summary>Step 2 of a frame: clears the per-frame flags and applies the queued events.</summary>
+    /// <summary>Step 2 of a frame: clears the per-frame flags and applies the queued events (see <see cref="StartsNextFrame"/>).</summary>
     internal void Poll()
     {
         PointerPressed = false;
@@ -70,9 +70,22 @@ public sealed class InputState
         Array.Clear(released);
         lock (gate)
         {
-            while (queue.Count > 0) Apply(queue.Dequeue());
+            while (queue.Count > 0 && !StartsNextFrame(queue.Peek())) Apply(queue.Dequeue());
         }
     }
+
+    /// <summary>
+    /// A frame shows one press of the pointer and one of each key: a second click, a second tap of a key, or
+    /// the drag of a press made this frame waits for the next frame, so it is neither lost nor merged into the
+    /// first (a drag's press must be seen where it went down).
+    /// </summary>
+    private bool StartsNextFrame(InputEvent e) => e.Kind switch
+    {
+        InputEventKind.Press => PointerPressed,
+        InputEventKind.Move => PointerPressed && e.Position != PointerPosition,
+        InputEventKind.KeyDown => pressed[(int)e.Key],
+        _ => false,
+    };
 
     private void Apply(InputEvent e)
     {

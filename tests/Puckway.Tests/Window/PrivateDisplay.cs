@@ -5,7 +5,7 @@ namespace Puckway.Tests.Window;
 
 /// <summary>
 /// An X server of the test's own (Xvfb on a free display number), so the keys it types reach only the game
-/// it started, and a way to type on it and close windows as a desktop would (XTest and WM_DELETE_WINDOW).
+/// it started, and a way to type and click on it and close windows as a desktop would (XTest and WM_DELETE_WINDOW).
 /// </summary>
 public sealed class PrivateDisplay : IDisposable
 {
@@ -71,6 +71,27 @@ public sealed class PrivateDisplay : IDisposable
         XFlush(display);
     }
 
+    /// <summary>
+    /// Moves the pointer to a point of the window (pixels from its top-left corner), presses the first button
+    /// and lifts it after <paramref name="hold"/>; zero sends both at once, as a touchpad tap does.
+    /// </summary>
+    public void Click(ulong window, int x, int y, TimeSpan hold)
+    {
+        var root = XDefaultRootWindow(display);
+        XTranslateCoordinates(display, window, root, x, y, out int screenX, out int screenY, out _);
+        XTestFakeMotionEvent(display, -1, screenX, screenY, 0);
+        XFlush(display);
+        Thread.Sleep(30); // the window sees the pointer arrive before the press, as with a real hand
+        XTestFakeButtonEvent(display, 1, 1, 0);
+        if (hold > TimeSpan.Zero)
+        {
+            XFlush(display);
+            Thread.Sleep(hold);
+        }
+        XTestFakeButtonEvent(display, 1, 0, 0);
+        XFlush(display);
+    }
+
     /// <summary>Asks the window to close, as a window manager's close button does.</summary>
     public void Close(ulong window)
     {
@@ -123,6 +144,18 @@ public sealed class PrivateDisplay : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XSendEvent(IntPtr display, ulong window, int propagate, long eventMask, long[] xevent);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XTranslateCoordinates(IntPtr display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);

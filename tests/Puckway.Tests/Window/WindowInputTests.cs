@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Puckway.Engine.Hosting;
+using Puckway.Engine.Objects;
+using Puckway.Shell;
+using Puckway.UI;
 
 namespace Puckway.Tests.Window;
 
@@ -66,6 +70,54 @@ public class WindowInputTests
         Assert.Equal(12, run.Report.GetProperty("keyPresses").GetInt64());
         Assert.True(run.Report.GetProperty("frames").GetInt64() > 0);
         Assert.True(File.Exists(Path.Combine(run.DataFolder, "prefs.json")), "the quit saved nothing");
+    }
+
+    /// <summary>Where, in window pixels from the top-left, the begin state's gift button and the open calendar's close button are.</summary>
+    private static ((int X, int Y) Gift, (int X, int Y) Close) GiftControls()
+    {
+        // The same window size headless lays the UI out the same way: ask it where the buttons are.
+        var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = GameProcess.TempFolder(), Headless = true, WindowWidth = 540, WindowHeight = 960 });
+        Assert.True(host.RunUntil(() => host.World.Ui.FindButtonCentre(DailyGiftPanel.OpenButtonName) != null && Loading.In(host.World)?.loadingPage.Alive()?.ActiveSelf == false, 600));
+        host.StepFrames(2);
+        var gift = host.World.Ui.FindButtonCentre(DailyGiftPanel.OpenButtonName)!.Value;
+        Assert.True(host.Click(DailyGiftPanel.OpenButtonName));
+        host.StepFrames(40);
+        var close = host.World.Ui.FindButtonCentre(DailyGiftPanel.CloseButtonName)!.Value;
+        (int, int) InWindow(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(960 - p.Y));
+        return (InWindow(gift), InWindow(close));
+    }
+
+    [WindowFact]
+    public async Task Every_click_reaches_the_button_quick_taps_too()
+    {
+        var (gift, close) = GiftControls();
+        using var display = PrivateDisplay.Start();
+        const int pairs = 10;
+        var run = await Play(display, (window, game) =>
+        {
+            // Time for the begin state to come up from behind the loading overlay, even on a loaded machine.
+            Thread.Sleep(5000);
+            // Open the calendar and close it again, ten times: press and release at once (both in one poll of
+            // the window) and held a little, in turn; each waits for the panel to settle.
+            for (int i = 0; i < pairs; i++)
+            {
+                var hold = i % 2 == 0 ? TimeSpan.Zero : TimeSpan.FromMilliseconds(40);
+                display.Click(window, gift.X, gift.Y, hold);
+                Thread.Sleep(900);
+                display.Click(window, close.X, close.Y, hold);
+                Thread.Sleep(900);
+            }
+            Signal(game, "TERM");
+        });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        long presses = run.Report.GetProperty("pointerPresses").GetInt64();
+        var clicks = run.Report.GetProperty("sounds").EnumerateArray()
+            .Where(s => s.GetProperty("key").GetString() == SoundKeys.UIclick).Select(s => s.GetProperty("frame").GetInt64()).ToList();
+        var why = $"presses {presses}, click sounds at frames {string.Join(", ", clicks)} of {run.Report.GetProperty("frames")}";
+        Assert.True(presses == 2 * pairs, why);
+        Assert.True(clicks.Count == 2 * pairs, why);
+        Assert.Contains(DailyGiftPanel.OpenButtonName, run.Report.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
     }
 
     [WindowFact]

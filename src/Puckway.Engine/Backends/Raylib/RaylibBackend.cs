@@ -31,8 +31,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private bool pointerDown;
     private System.Numerics.Vector2 lastMouse = new(-1, -1);
     private readonly bool[] keysDown = new bool[KeyMap.All.Length];
-    private readonly HashSet<int> tapped = new();
+    private readonly int[] pressCounts = new int[KeyMap.All.Length];
+    private readonly MouseButtonLog? buttons;
+    private readonly string? buttonsProblem;
+    private readonly List<(bool Down, System.Numerics.Vector2 Position)> buttonEvents = new();
     private long keyPresses;
+    private long pointerPresses;
     private bool inBackground;
     private bool closed;
     private int drawCalls;
@@ -46,6 +50,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         InitWindow(width, height, title);
         // Esc belongs to the game (back / close a panel), not to Raylib.
         SetExitKey(KeyboardKey.Null);
+        buttons = MouseButtonLog.TryOpen(out buttonsProblem);
         scene.Load();
         ui = new UiPainter(fonts, scene);
         scene.TextPainter = new WorldTextPainter(fonts);
@@ -77,6 +82,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         audio = RaylibAudioDevice.TryOpen(() => target.Time.RealTime, target.Log);
         if (audio != null) target.Audio.UseDevice(audio);
         if (!fonts.HasSystemFont) target.Log.Warning("no system TTF font found; text uses the built-in font");
+        if (buttons == null) target.Log.Warning($"window: mouse buttons are read once a frame, so a very quick click can be missed ({buttonsProblem})");
     }
 
     public double BeginFrame()
@@ -95,16 +101,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         if (w != input.ScreenWidth || h != input.ScreenHeight) input.SetScreenSize(w, h);
 
-        // Only real changes are passed on, so a scripted drag in a window run is not overridden by an idle mouse.
-        var mouse = GetMousePosition();
-        var position = new System.Numerics.Vector2(mouse.X, h - mouse.Y); // the game's pixels run up from the bottom
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        if (down && !pointerDown) input.InjectPress(position.X, position.Y);
-        else if (position != lastMouse) input.InjectMove(position.X, position.Y);
-        if (!down && pointerDown) input.InjectRelease();
-        pointerDown = down;
-        lastMouse = position;
-
+        ReadPointer(input, h);
         ReadKeys(input);
 
         bool background = IsWindowMinimized() || !IsWindowFocused();
@@ -116,34 +113,75 @@ public sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// <summary>
-    /// Key edges from the keys' state against what was passed on last frame, plus raylib's queue of presses
-    /// for a key pressed and lifted again between two polls (a quick tap), which the state alone never shows.
+    /// The left button's presses and releases as the window system sent them, each at the pointer's place then,
+    /// so a press and release within one poll is still a click; without the button log, the button's state.
+    /// Only real changes are passed on, so a scripted drag in a window run is not overridden by an idle mouse.
+    /// </summary>
+    private void ReadPointer(InputState input, int height)
+    {
+        System.Numerics.Vector2 InGame(System.Numerics.Vector2 p) => new(p.X, height - p.Y); // the game's pixels run up from the bottom
+        if (buttons != null)
+        {
+            buttonEvents.Clear();
+            buttons.Drain(buttonEvents);
+            foreach (var (down, at) in buttonEvents)
+            {
+                var position = InGame(at);
+                if (down == pointerDown) continue;
+                if (position != lastMouse) input.InjectMove(position.X, position.Y);
+                if (down)
+                {
+                    input.InjectPress(position.X, position.Y);
+                    pointerPresses++;
+                }
+                else input.InjectRelease();
+                pointerDown = down;
+                lastMouse = position;
+            }
+        }
+        var mouse = InGame(GetMousePosition());
+        bool held = IsMouseButtonDown(MouseButton.Left);
+        if (held && !pointerDown)
+        {
+            input.InjectPress(mouse.X, mouse.Y);
+            pointerPresses++;
+        }
+        else if (mouse != lastMouse) input.InjectMove(mouse.X, mouse.Y);
+        // A release the log never saw (the window lost the pointer while it was down) still lifts the press.
+        if (!held && pointerDown) input.InjectRelease();
+        pointerDown = held;
+        lastMouse = mouse;
+    }
+
+    /// <summary>
+    /// Key edges from raylib's queue of presses since the last poll, counted per key so that a key tapped twice
+    /// in one poll is two presses, checked against the keys' state and what was passed on last frame.
     /// </summary>
     private void ReadKeys(InputState input)
     {
-        tapped.Clear();
-        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) tapped.Add(k);
+        Array.Clear(pressCounts);
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            int index = Array.FindIndex(KeyMap.All, m => (int)m.Raylib == k);
+            if (index >= 0) pressCounts[index]++;
+        }
         for (int i = 0; i < KeyMap.All.Length; i++)
         {
             var (key, raylibKey) = KeyMap.All[i];
             bool down = IsKeyDown(raylibKey);
-            bool tap = tapped.Contains((int)raylibKey);
+            int presses = pressCounts[i];
+            if (presses == 0 && down && !keysDown[i]) presses = 1; // a press the queue had no room for
             // Lifted, or lifted and pressed again since the last look.
-            if (keysDown[i] && (!down || tap)) input.InjectKeyUp(key);
-            if (down && (!keysDown[i] || tap))
+            if (keysDown[i] && (!down || presses > 0)) input.InjectKeyUp(key);
+            for (int p = 0; p < presses; p++)
             {
                 input.InjectKeyDown(key);
                 keyPresses++;
-            }
-            else if (!down && tap)
-            {
-                input.InjectKeyDown(key);
-                input.InjectKeyUp(key);
-                keyPresses++;
+                if (p < presses - 1 || !down) input.InjectKeyUp(key);
             }
             keysDown[i] = down;
+            if (key == Key.F11 && presses % 2 == 1) ToggleBorderlessWindowed();
         }
-        if (tapped.Contains((int)KeyboardKey.F11)) ToggleBorderlessWindowed();
     }
 
     public void Render(World target)
@@ -201,6 +239,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void AddReportFields(Action<string, object?> add)
     {
         add("keyPresses", keyPresses);
+        add("pointerPresses", pointerPresses);
         if (frameTimes.Count > 0)
         {
             // The median and p95 are over the last frames kept (window), not the whole run.
@@ -225,6 +264,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public void Dispose()
     {
+        buttons?.Dispose();
         audio?.Dispose();
         audio = null;
         scene.Dispose();
