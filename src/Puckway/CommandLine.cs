@@ -8,6 +8,7 @@ namespace Puckway;
 internal sealed class CommandLine
 {
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (frames of exactly 1/60 s)." };
+    public readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Window runs: every frame advances the game by exactly 1/60 s, as headless runs do (always so with --script)." };
     public readonly Option<int?> Frames = new("--frames") { Description = "Frames to run (headless default: 600, or the script's length).", HelpName = "N", CustomParser = ParseFrames };
     public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved data.", HelpName = "DIR" };
     public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 1 };
@@ -26,7 +27,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
         {
-            Headless, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest, Preview,
+            Headless, FixedStep, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest, Preview,
         };
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>

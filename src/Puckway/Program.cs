@@ -42,6 +42,7 @@ public static class Program
         var options = new HostOptions
         {
             Headless = parsed.GetValue(cli.Headless),
+            FixedStep = parsed.GetValue(cli.FixedStep) || parsed.GetValue(cli.Script) != null,
             Frames = parsed.GetValue(cli.Frames),
             DataDir = parsed.GetValue(cli.DataDir),
             Seed = parsed.GetValue(cli.Seed),
@@ -143,6 +144,7 @@ public static class Program
         }
         return new RaylibBackend(options.WindowWidth, options.WindowHeight)
         {
+            FixedStep = options.FixedStep,
             ScreenshotAtFrame = options.ScreenshotAtFrame,
             ScreenshotAtPath = options.ScreenshotAtFrame != null ? options.ScreenshotPath : null,
         };

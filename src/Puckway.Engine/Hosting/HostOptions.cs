@@ -13,6 +13,12 @@ public sealed record HostOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>
+    /// Window runs: every frame advances the game by exactly 1/60 s, whatever the real frame took, so a run is
+    /// the same frame for frame as headless. Scripts count frames, so a scripted run is always stepped so.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Frames to run; null runs a script to its end, or until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -60,6 +60,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public long? ScreenshotAtFrame { get; set; }
     public string? ScreenshotAtPath { get; set; }
 
+    /// <summary>
+    /// Every frame advances the world by exactly 1/60 s (game and real time alike), as headless frames do, however
+    /// long it really took: a scripted run then plays the same under load as headless. Off, the real clock drives it.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Wait out the rest of each frame at the world's target rate (off for benchmarks, which want the bare cost).</summary>
     public bool PaceFrames { get; set; } = true;
 
@@ -90,7 +96,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         frameStart = clock.Elapsed.TotalSeconds;
         double delta = lastFrameStart < 0 ? TargetFrame : frameStart - lastFrameStart;
         lastFrameStart = frameStart;
-        return Math.Clamp(delta, 0, MaxDelta);
+        return FixedStep ? TargetFrame : Math.Clamp(delta, 0, MaxDelta);
     }
 
     public void PollInput(InputState input)
