@@ -12,7 +12,10 @@ public class WindowInputTests
 {
     private sealed record Run(int ExitCode, string Error, JsonElement Report, string DataFolder);
 
-    /// <summary>Starts the game on <paramref name="display"/>, lets <paramref name="act"/> work on its window, and waits for it to end.</summary>
+    /// <summary>
+    /// Starts the game on <paramref name="display"/>, waits until its first frame has run (its log says the ads
+    /// started, a line of frame 1), lets <paramref name="act"/> work on its window, and waits for it to end.
+    /// </summary>
     private static async Task<Run> Play(PrivateDisplay display, Action<ulong, Process> act)
     {
         var dir = GameProcess.TempFolder();
@@ -23,19 +26,30 @@ public class WindowInputTests
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         using var game = Process.Start(psi)!;
-        var error = game.StandardError.ReadToEndAsync();
+        var error = new System.Text.StringBuilder();
+        using var running = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data == null) return;
+            lock (error) error.AppendLine(line.Data);
+            if (line.Data.Contains("Ads Manager Init Success", StringComparison.Ordinal)) running.Set();
+        };
+        game.BeginErrorReadLine();
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
             var window = display.WaitForFocusedWindow(TimeSpan.FromSeconds(60));
+            Assert.True(running.Wait(TimeSpan.FromSeconds(60)), "the game never ran its first frame");
             act(window, game);
             Assert.True(game.WaitForExit(60_000), "the game did not end");
+            await game.WaitForExitAsync();
         }
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-        var stderr = await error;
+        string stderr;
+        lock (error) stderr = error.ToString();
         Assert.True(File.Exists(report), $"no report (exit {game.ExitCode}): {stderr}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         return new Run(game.ExitCode, stderr, json.RootElement.Clone(), data);
@@ -62,7 +76,7 @@ public class WindowInputTests
                 Thread.Sleep(97);
             }
             // Time for the last key's frame even on a loaded machine, before the run is asked to stop.
-            Thread.Sleep(1500);
+            Thread.Sleep(2500);
             Signal(game, "TERM");
         });
 
@@ -95,8 +109,8 @@ public class WindowInputTests
         const int pairs = 10;
         var run = await Play(display, (window, game) =>
         {
-            // Time for the begin state to come up from behind the loading overlay, even on a loaded machine.
-            Thread.Sleep(5000);
+            // Time for the begin state to come up from behind the loading overlay (a second of game time), even on a loaded machine.
+            Thread.Sleep(3000);
             // Open the calendar and close it again, ten times: press and release at once (both in one poll of
             // the window) and held a little, in turn; each waits for the panel to settle.
             for (int i = 0; i < pairs; i++)
