@@ -25,10 +25,10 @@ public sealed partial class ResultScene
     public const float VideoGoneGrace = 0.5f;
 
     private bool keyVideoPending;
+    private double keyVideoQuietSince;
 
     // The keys the counters show while the locks open: the profile has spent them all already.
     private int shownKeys;
-    private double keyVideoQuietSince;
 
     /// <summary>Shows the rescue face for the cage of roster entry <paramref name="idx"/>.</summary>
     public void GoZooEnd(int idx)
