@@ -8,7 +8,8 @@ namespace Puckway;
 
 /// <summary>
 /// Exit codes: 0 the run finished; 2 bad switches, values or script (nothing ran); 3 the script failed
-/// while running (an <c>until</c> that never held, a click on a missing button); 4 --check-levels found a broken level.
+/// while running (an <c>until</c> that never held, a click on a missing button); 4 --check-levels found a broken level;
+/// 5 another game is running with the same data folder (nothing ran).
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,7 @@ public static class Program
     public const int BadInput = 2;
     public const int ScriptFailed = 3;
     public const int LevelsBroken = 4;
+    public const int DataFolderInUse = 5;
 
     /// <summary>Frames a headless run takes when neither --frames nor a script says otherwise.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -75,6 +77,27 @@ public static class Program
             script = InputScript.Parse(text, options.ScriptPath);
             if (!script.IsValid) return Complain(stderr, script.Errors);
         }
+
+        // A second game on the same folder stops before it reads anything: playing on without saving would
+        // throw away whatever the player won in it, and the first game is still there to play.
+        DataFolderLock? folderLock;
+        var folder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            folderLock = DataFolderLock.TryTake(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"puckway: cannot use the data folder: {LogText.Line(e.Message, LogText.QuoteLimit)}");
+            return BadInput;
+        }
+        if (folderLock == null)
+        {
+            stderr.WriteLine($"puckway: {DataFolderLock.InUseMessage(folder)}");
+            return DataFolderInUse;
+        }
+        using var heldFolder = folderLock;
 
         // Listening before anything is made: a Ctrl+C or SIGTERM from here on ends the run the ordinary way.
         using var signals = new StopSignals();

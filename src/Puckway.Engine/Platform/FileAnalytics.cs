@@ -22,6 +22,8 @@ public sealed class FileAnalytics : IAnalytics
     private Dictionary<string, string> remote = new();
     private bool initialized;
     private bool writeFailureReported;
+    // Whether the file is known to end with a whole line; checked again after any failed append.
+    private bool endsWithWholeLine;
 
     public FileAnalytics(string dataFolder, ILog log, Func<DateTime> now)
     {
@@ -71,16 +73,35 @@ public sealed class FileAnalytics : IAnalytics
         {
             try
             {
+                if (!endsWithWholeLine) EndTornLine();
                 File.AppendAllText(eventsPath, text);
+                endsWithWholeLine = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                endsWithWholeLine = false;
                 // Losing analytics must not stop the game; saying so once is enough.
                 if (writeFailureReported) return;
                 writeFailureReported = true;
                 log.Warning($"Analytics: cannot write '{eventsPath}': {e.Message}; events are dropped");
             }
         }
+    }
+
+    /// <summary>
+    /// A write cut short (a full disk, a crash) leaves a last line without its end; the next event would be
+    /// glued onto it and be lost with it. The torn line is ended where it stops, so it stays one bad line.
+    /// </summary>
+    private void EndTornLine()
+    {
+        if (!File.Exists(eventsPath)) return;
+        using var stream = new FileStream(eventsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        if (stream.Length == 0) return;
+        stream.Seek(-1, SeekOrigin.End);
+        if (stream.ReadByte() == '\n') return;
+        stream.Seek(0, SeekOrigin.End);
+        stream.WriteByte((byte)'\n');
+        log.Warning($"Analytics: the last line of '{eventsPath}' was cut short; ended it there so new events start on a line of their own");
     }
 
     /// <summary>Text values are taken as they are and numbers by their written form; anything else is ignored.</summary>

@@ -34,6 +34,10 @@ public sealed class EndRoom : Component
     public Animal? animal;
     public int unlockedNum;
 
+    // The cage's roster entry as the level began: the profile's level moves on the moment the level is won,
+    // while the result screen is still opening these locks.
+    private AnimalUnlockData? caged;
+
     protected override void OnCreate()
     {
         var manager = LevelManager.Find(World);
@@ -47,6 +51,7 @@ public sealed class EndRoom : Component
             if (chestEffect != null) chestEffect.SetActive(false);
             return;
         }
+        caged = GetAnimalUnlockData();
         SetAnimal();
         SetLocks();
         EventManager.In(World)?.AddListener(GameEvent.OnConsumeKey, OnConsumeKey);
@@ -97,7 +102,7 @@ public sealed class EndRoom : Component
     /// <summary>One key spent: the highest lock still shut disappears in its burst.</summary>
     public void OnConsumeKey(GameEvent Event_Type, Component? Sender, object? Param)
     {
-        var d = GetAnimalUnlockData();
+        var d = caged ?? GetAnimalUnlockData();
         int i = d.consumeKeyCount - 1 - unlockedNum;
         if (i < 0 || locks == null || i >= locks.Transform.ChildCount) return;
         var padlock = locks.Transform.GetChild(i);

@@ -55,8 +55,8 @@ public sealed partial class ResultScene
         if (current_score >= target_score)
         {
             current_score = target_score;
-            bool best = profile != null && profile.BestScore < target_score;
-            if (best && profile != null) profile.BestScore = target_score;
+            // The best score was kept when the run was settled; the count-up only shows it.
+            bool best = payout.BestImproved;
             scoreTimer?.Cancel();
             scoreTimer = null;
             View.Alive()?.ShowBest(profile != null ? profile.BestScore : target_score, best);
@@ -64,7 +64,7 @@ public sealed partial class ResultScene
             else
             {
                 // Animal levels pay the coins picked up plus a bonus, with no multiplier offer.
-                earn_coin = (profile != null ? profile.LevelCoins : 0) + AnimalLevelBonus;
+                earn_coin = payout.Coins;
                 if (AnimalCoinLabel != null)
                 {
                     AnimalCoinLabel.SetActive(true);
@@ -80,7 +80,8 @@ public sealed partial class ResultScene
     public void PlayCoin()
     {
         Stage = ResultStage.CoinChoice;
-        earn_coin = current_score / 10;
+        // A tenth of the count's end, as settled.
+        earn_coin = payout.Coins;
         SetText(EarnTxt, "{0}", earn_coin);
         SetText(TotalCoin, "+{0}", 2 * earn_coin);
         if (CoinGroup == null) return;
@@ -151,11 +152,20 @@ public sealed partial class ResultScene
         });
     }
 
-    /// <summary>Pays the coins (multiplied by the video when <paramref name="multi"/>), moves the level on and goes to the next scene.</summary>
+    /// <summary>
+    /// Pays the coins (multiplied by the video when <paramref name="multi"/>) and goes to the next scene. The
+    /// level's own coins and its advance are in the profile since the run was settled; the video's extra is
+    /// added and saved here, the moment it is won, and the pay that follows is only its show.
+    /// </summary>
     public void EndLevel(bool multi)
     {
         if (Stage is ResultStage.Paying or ResultStage.HandedToUnlock or ResultStage.Leaving) return;
         Stage = ResultStage.Paying;
+        if (multi && profile != null && total_coin > earn_coin)
+        {
+            profile.Coins += total_coin - earn_coin;
+            profile.SaveNow();
+        }
         SetInteractable(ThanksBtn.Alive()?.GetComponent<Button>(), false);
         SetInteractable(MultiBtn, false);
         MultiMark.Alive()?.Transform.KillTweens();
@@ -165,11 +175,6 @@ public sealed partial class ResultScene
         AfterRealSeconds(PayDelay, () =>
         {
             int paid = multi ? total_coin : earn_coin;
-            if (profile != null)
-            {
-                profile.Coins += paid;
-                profile.Level += 1;
-            }
             Sfx(SoundKeys.CoinsUI, 2f);
             View.Alive()?.FlyCoins(paid);
             AfterRealSeconds(NextSceneDelay, GoToNextScene);

@@ -5,6 +5,7 @@ using Puckway.Engine.UI;
 using Puckway.Level;
 using Puckway.Shell;
 using Puckway.Shop;
+using Puckway.UI;
 using Puckway.Zoo;
 
 namespace Puckway.LevelEnd;
@@ -25,6 +26,9 @@ public sealed partial class ResultScene
 
     private bool keyVideoPending;
     private double keyVideoQuietSince;
+
+    // The keys the counters show while the locks open: the profile has spent them all already.
+    private int shownKeys;
 
     /// <summary>Shows the rescue face for the cage of roster entry <paramref name="idx"/>.</summary>
     public void GoZooEnd(int idx)
@@ -49,7 +53,7 @@ public sealed partial class ResultScene
         bool withKeys = keys > 0 || animalKeyCount <= 0;
         ZooBtn.Alive()?.SetActive(withKeys);
         ADPart.Alive()?.SetActive(!withKeys);
-        LeaveBtn.Alive()?.SceneObject.SetActive(profile != null && profile.Level > FirstAnimalLevel);
+        LeaveBtn.Alive()?.SceneObject.SetActive(payout.PlayedLevel > FirstAnimalLevel);
         View.Alive()?.ShowRescueFace(animalData, animalKeyCount);
         var level = LevelManager.Find(World);
         if (level == null || level.EndRoomPattern == null)
@@ -63,7 +67,9 @@ public sealed partial class ResultScene
         SetInteractable(ZooBtn.Alive()?.GetComponent<Button>(), false);
         SetInteractable(LeaveBtn, false);
         int keys = profile != null ? profile.Keys : 0;
-        OpenCage(Math.Max(0, Math.Min(animalKeyCount, keys)), false);
+        int spent = Math.Max(0, Math.Min(animalKeyCount, keys));
+        SettleRescue(spent, spent >= animalKeyCount);
+        OpenCage(spent, false);
     }
 
     /// <summary>Asks for a video that opens every lock left.</summary>
@@ -84,7 +90,9 @@ public sealed partial class ResultScene
         ads.ShowRewardAds(RewardType.Get_Keys, () =>
         {
             keyVideoPending = false;
-            if (Stage == ResultStage.RescueWaiting) OpenCage(animalKeyCount, true);
+            if (Stage != ResultStage.RescueWaiting) return;
+            SettleRescue(0, true);
+            OpenCage(animalKeyCount, true);
         });
     }
 
@@ -108,10 +116,24 @@ public sealed partial class ResultScene
         Invoke(FinishOpening, key_count * LockInterval);
     }
 
+    /// <summary>
+    /// What a tap on the cage decides reaches the disk with the tap, in one write: the keys it spends and, when
+    /// they are enough (or a video opened it), the rescued animal. The locks then open on screen one by one as
+    /// before, the key counter stepping down with them, so a game ended half-way has spent no key for nothing.
+    /// </summary>
+    private void SettleRescue(int keysSpent, bool freesAnimal)
+    {
+        shownKeys = profile != null ? profile.Keys : 0;
+        HoldKeyCounters(shownKeys);
+        if (profile != null && keysSpent > 0) profile.Keys -= keysSpent;
+        if (freesAnimal) RecordRescued();
+        if (profile != null) profile.SaveNow();
+    }
+
     private void OpenOneLock(bool is_ad)
     {
         Sfx(SoundKeys.OpenLock, 1f);
-        if (!is_ad && profile != null) profile.Keys -= 1;
+        if (!is_ad) HoldKeyCounters(--shownKeys);
         animalKeyCount -= 1;
         SetText(KeyTxt, "{0}", animalKeyCount);
         View.Alive()?.OpenLock(animalKeyCount);
@@ -120,6 +142,7 @@ public sealed partial class ResultScene
 
     private void FinishOpening()
     {
+        ReleaseKeyCounters();
         ZooBtn.Alive()?.SetActive(false);
         if (animalKeyCount > 0)
         {
@@ -132,7 +155,6 @@ public sealed partial class ResultScene
         }
         Stage = ResultStage.Rescued;
         EventManager.In(World)?.PostNotification(GameEvent.OnAnimalUnlock, this);
-        RecordRescued();
         View.Alive()?.ShowCageOpen();
         AfterRealSeconds(RescuedPause, () => GoNormalEnd(true));
     }
@@ -170,6 +192,18 @@ public sealed partial class ResultScene
         if (Stage != ResultStage.RescueWaiting) return;
         SetInteractable(ADBtn, true);
         SetInteractable(LeaveBtn, true);
+    }
+
+    private void HoldKeyCounters(int shown)
+    {
+        foreach (var label in SceneObject.GetComponentsInChildren<ValueLabel>(includeInactive: true))
+            if (label.WealthType == WealthCategory.Keys) label.Hold(shown);
+    }
+
+    private void ReleaseKeyCounters()
+    {
+        foreach (var label in SceneObject.GetComponentsInChildren<ValueLabel>(includeInactive: true))
+            if (label.WealthType == WealthCategory.Keys) label.Release();
     }
 
     private static void SetInteractable(Button? button, bool on)

@@ -68,6 +68,9 @@ public sealed partial class ResultScene : Component
 
     private Profile? profile;
 
+    // What the run won, already in the profile and on the disk when this screen comes up.
+    private LevelPayout payout = new(1, false, -1, 0, 0, false);
+
     protected override void OnCreate()
     {
         var canvas = GetComponentInChildren<Canvas>(includeInactive: true);
@@ -88,12 +91,13 @@ public sealed partial class ResultScene : Component
         ThanksBtn.Alive()?.SetActive(false);
         AnimalCoinLabel.Alive()?.SetActive(false);
 
-        int level = profile != null ? profile.Level : 1;
+        // The run is settled by the level as it ends; a screen opened without that settles it here.
+        payout = LevelSettlement.Of(World).Settle(World);
+        int level = payout.PlayedLevel;
         current_level = CycleLevel(level);
-        var shop = ShopManager.In(World);
-        animalIdx = shop != null ? Array.IndexOf(shop.AnimalInLevel, current_level) : -1;
+        animalIdx = payout.AnimalIdx;
         ScoreMulti = profile != null ? profile.ScoreMulit : 1f;
-        bool won = ScoreMulti >= WinMultiplier;
+        bool won = payout.Won;
         View.Alive()?.ShowLevel(level, won);
         if (won && animalIdx >= 0) GoZooEnd(animalIdx);
         else GoNormalEnd(won && animalIdx < 0);

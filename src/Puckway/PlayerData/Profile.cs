@@ -77,6 +77,19 @@ public sealed partial class Profile : Singleton<Profile>
 
     public void RequestSave() => needSave = true;
 
+    /// <summary>
+    /// Writes the record and puts the store on the disk at once, in one write, for a change that must outlive a
+    /// crash in the next moment (a level won, a cage opened) rather than wait for the next frame and the store's
+    /// write delay. A trial run writes nothing, as ever.
+    /// </summary>
+    public void SaveNow()
+    {
+        if (trialRun) return;
+        SaveData();
+        needSave = false;
+        World.Store.Flush();
+    }
+
     /// <summary>Erases all stored progress and settings of the current world; the record in memory stays.</summary>
     public static void ClearUserData()
     {

@@ -5,6 +5,7 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Time;
 using Puckway.Engine.Tweens;
+using Puckway.LevelEnd;
 using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shell;
@@ -30,6 +31,8 @@ public sealed partial class StartScene
     {
         // The result reads a multiplier of 5 or more as a level won to the end.
         if (Profile.In(World) is { } profile) profile.ScoreMulit = 5f;
+        // The win is saved in this frame; the result screen that follows only shows it.
+        LevelSettlement.Of(World).Settle(World);
         EventManager.In(World)?.RemoveEvent(GameEvent.OnKeyChange, OnKeyChangeScene);
         SceneMaster.In(World)?.OpenScene(SceneID.Result);
         Progression(ProgressionStatus.Complete, score: ElapsedSeconds);
@@ -60,6 +63,7 @@ public sealed partial class StartScene
     {
         CloseStop();
         PlayerControl.Alive()?.SetPlayerAnim(CharacterStates.Salto);
+        LevelSettlement.Of(World).Settle(World);
         SceneMaster.In(World)?.OpenScene(SceneID.Result);
         HideUI();
     }

@@ -92,6 +92,7 @@ public sealed partial class StartScene : Component
 
         var profile = Profile.In(World);
         if (profile != null) profile.LevelCoins = 0;
+        LevelEnd.LevelSettlement.Of(World).Clear();
 
         Show(GameLights);
         Hide(ShopLights);

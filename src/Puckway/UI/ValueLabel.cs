@@ -15,6 +15,30 @@ public sealed class ValueLabel : Component
     public Text? Label;
     public WealthCategory WealthType;
 
+    // A number shown in place of the profile's while a screen shows a change it has already saved, step by step.
+    private int? held;
+
+    /// <summary>Shows <paramref name="shown"/> instead of the profile's value until <see cref="Release"/>.</summary>
+    public void Hold(int shown)
+    {
+        held = shown;
+        Show(shown);
+    }
+
+    /// <summary>Follows the profile again, from its value now.</summary>
+    public void Release()
+    {
+        held = null;
+        var p = Profile.In(World);
+        Show(p == null ? 0 : WealthType switch
+        {
+            WealthCategory.Gems => p.Gems,
+            WealthCategory.Keys => p.Keys,
+            WealthCategory.Score => p.Score,
+            _ => p.Coins,
+        });
+    }
+
     protected override void OnEnable()
     {
         var bus = EventManager.In(World);
@@ -54,6 +78,7 @@ public sealed class ValueLabel : Component
 
     private void Show(int value)
     {
+        value = held ?? value;
         var label = Label.Alive();
         if (label == null) return;
         var text = value.ToString(CultureInfo.InvariantCulture);

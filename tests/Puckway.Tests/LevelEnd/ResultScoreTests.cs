@@ -128,13 +128,14 @@ public class ResultScoreTests
         float frozen = screen.MultiMark!.AnchoredPosition.X;
         game.Host.StepFrames(30);
         Assert.Equal(frozen, screen.MultiMark.AnchoredPosition.X);
-        Assert.Equal(0, game.Profile.Coins);
+        // The plain coins are the player's since the level ended; the video closed early adds nothing to them.
+        Assert.Equal(18, game.Profile.Coins);
         Assert.Equal(ResultStage.CoinChoice, screen.Stage);
 
-        // Esc takes the coins as no-thanks does.
+        // Esc takes the coins as no-thanks does, and the pay that follows does not pay them again.
         game.Host.Key(Puckway.Engine.Input.Key.Escape);
-        Assert.True(game.Host.RunUntil(() => game.Profile.Coins == 18, 30));
-        Assert.Equal(3, game.Profile.Level);
+        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 90));
+        Assert.Equal((18, 3), (game.Profile.Coins, game.Profile.Level));
     }
 
     [Fact]

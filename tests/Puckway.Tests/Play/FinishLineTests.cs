@@ -117,11 +117,14 @@ public class FinishLineTests
         Assert.Equal(5, run.Player.platformsParent!.ChildCount);
         Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelEnd), 120));
 
+        // Four cash-in coins, then, with the level's end, the coins the result pays (saved as the level is won).
         var coinFrames = run.Events.Where(e => e.Event == GameEvent.OnCoinChange && e.Frame >= finished).Select(e => e.Frame - finished).ToList();
-        Assert.Equal(4, coinFrames.Count);
+        Assert.Equal(5, coinFrames.Count);
         for (int i = 0; i < 4; i++) Assert.InRange(coinFrames[i], 6 * (i + 1) - 1, 6 * (i + 1) + 1);
         Assert.Equal(coinFrames[3], run.FrameOf(GameEvent.OnLevelEnd) - finished);
-        Assert.Equal(coins + 4, run.Profile.Coins);
+        Assert.Equal(coinFrames[3], coinFrames[4]);
+        var payout = Puckway.LevelEnd.LevelSettlement.Of(run.World).Current!;
+        Assert.Equal(coins + 4 + payout.Coins, run.Profile.Coins);
         Assert.Equal(4, run.Profile.LevelCoins);
         // The stack folded into its first platform, and the result is up.
         Assert.Equal(1, run.Player.platformsParent.ChildCount);
