@@ -1,4 +1,5 @@
 using Puckway.Engine.Objects;
+using Puckway.Engine.Platform;
 using Puckway.Engine.Scenes;
 using Puckway.Engine.UI;
 
@@ -65,7 +66,12 @@ public sealed class Loading : Singleton<Loading>
         operation = World.Scenes.LoadSceneAsync(Sceneid, LoadSceneMode.Single);
     }
 
-    public void LoadEnd() => loadingPage.Alive()?.SetActive(false);
+    /// <summary>The overlay lifts: the scene loaded is the player's. The log says so, for testers and the window tests.</summary>
+    public void LoadEnd()
+    {
+        loadingPage.Alive()?.SetActive(false);
+        World.Log.Info($"Loading: {LogText.Quote(Sceneid)} is up");
+    }
 
     protected override void OnUpdate()
     {

@@ -13,8 +13,8 @@ public class WindowInputTests
     private sealed record Run(int ExitCode, string Error, JsonElement Report, string DataFolder);
 
     /// <summary>
-    /// Starts the game on <paramref name="display"/>, waits until its first frame has run (its log says the ads
-    /// started, a line of frame 1), lets <paramref name="act"/> work on its window, and waits for it to end.
+    /// Starts the game on <paramref name="display"/>, waits until the level is up (its log says the loading overlay
+    /// lifted), lets <paramref name="act"/> work on its window, and waits for it to end.
     /// </summary>
     private static async Task<Run> Play(PrivateDisplay display, Action<ulong, Process> act)
     {
@@ -32,14 +32,14 @@ public class WindowInputTests
         {
             if (line.Data == null) return;
             lock (error) error.AppendLine(line.Data);
-            if (line.Data.Contains("Ads Manager Init Success", StringComparison.Ordinal)) running.Set();
+            if (line.Data.Contains("Loading: 'Start' is up", StringComparison.Ordinal)) running.Set();
         };
         game.BeginErrorReadLine();
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
             var window = display.WaitForFocusedWindow(TimeSpan.FromSeconds(60));
-            Assert.True(running.Wait(TimeSpan.FromSeconds(60)), "the game never ran its first frame");
+            Assert.True(running.Wait(TimeSpan.FromSeconds(60)), "the level never came up");
             act(window, game);
             Assert.True(game.WaitForExit(60_000), "the game did not end");
             await game.WaitForExitAsync();
@@ -109,8 +109,7 @@ public class WindowInputTests
         const int pairs = 10;
         var run = await Play(display, (window, game) =>
         {
-            // Time for the begin state to come up from behind the loading overlay (a second of game time), even on a loaded machine.
-            Thread.Sleep(3000);
+            Thread.Sleep(300);
             // Open the calendar and close it again, ten times: press and release at once (both in one poll of
             // the window) and held a little, in turn; each waits for the panel to settle.
             for (int i = 0; i < pairs; i++)
