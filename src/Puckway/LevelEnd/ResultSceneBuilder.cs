@@ -68,6 +68,7 @@ public static class ResultSceneBuilder
             v.LockRow = refs.LockRow;
             v.CageBurst = refs.CageBurst;
             v.LockCaption = refs.LockCaption;
+            v.ThanksCaption = refs.ThanksCaption;
             v.CoinSource = refs.CoinSource;
             v.AnimalCoinSource = refs.AnimalCoinSource;
             v.Zones.AddRange(refs.Zones);
@@ -131,9 +132,10 @@ public static class ResultSceneBuilder
         BuildCoinGroup(world, card, refs);
         BuildAnimalCoins(card, refs);
 
-        var thanks = LipButton(card, "ThanksBtn", "No, thanks", new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), SoftFace, SoftLip, UiKit.SoftInk, 44, () => { });
+        var thanks = LipButton(card, "ThanksBtn", ResultSceneView.ThanksText, new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), SoftFace, SoftLip, UiKit.SoftInk, 44, () => { });
         refs.ThanksBtn = thanks.SceneObject;
         refs.ThanksButton = thanks;
+        refs.ThanksCaption = thanks.SceneObject.GetComponentInChildren<Text>();
     }
 
     private static void BuildCoinGroup(World world, SceneObject card, Refs refs)
@@ -314,7 +316,7 @@ public static class ResultSceneBuilder
     {
         public SceneObject? ScoreGroup, CoinGroup, ThanksBtn, MultiGroup, ScorePart, ZooPart, ZooBtn, ADPart, AnimalCoinLabel;
         public Button? MultiBtn, ADBtn, LeaveBtn, ThanksButton, ZooButton;
-        public Text? ScoreMultiTxt, ScoreTxt, EarnTxt, TotalCoin, KeyTxt, Title, BestTxt, LockCaption;
+        public Text? ScoreMultiTxt, ScoreTxt, EarnTxt, TotalCoin, KeyTxt, Title, BestTxt, LockCaption, ThanksCaption;
         public RectTransform? MultiMark, CoinSource, AnimalCoinSource;
         public AnimalLabel? AnimalTipShow;
         public Image? Ribbon;

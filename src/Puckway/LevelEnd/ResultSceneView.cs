@@ -19,6 +19,8 @@ public sealed class ResultSceneView : Component
 {
     public const float ScoreScrimAlpha = 0.4f;
     public const float RescueScrimAlpha = 0.18f;
+    public const string ThanksText = "No, thanks";
+    public const string ContinueText = "Continue";
 
     public Image? Scrim;
     public Text? Title;
@@ -30,6 +32,7 @@ public sealed class ResultSceneView : Component
     public SceneObject? LockRow;
     public SceneObject? CageBurst;
     public Text? LockCaption;
+    public Text? ThanksCaption;
 
     /// <summary>The multiplier bar's zones, left to right, with the multiplier each gives.</summary>
     public readonly List<(RectTransform Zone, int Multi)> Zones = new();
@@ -48,6 +51,12 @@ public sealed class ResultSceneView : Component
             Title.Content = won ? string.Format(CultureInfo.InvariantCulture, "LEVEL {0} COMPLETE", level)
                 : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level);
         if (Ribbon != null) Ribbon.Color = won ? UiKit.Accent : UiKit.SoftInk;
+    }
+
+    /// <summary>The control under the coin panel: "No, thanks" beside a video offer, "Continue" when there is none.</summary>
+    public void ShowWayOn(bool videoOffered)
+    {
+        if (ThanksCaption != null) ThanksCaption.Content = videoOffered ? ThanksText : ContinueText;
     }
 
     public void ShowScoreFace()
