@@ -33,6 +33,8 @@ public sealed class ResultSceneView : Component
     public SceneObject? CageBurst;
     public Text? LockCaption;
     public Text? ThanksCaption;
+    public SceneObject? KeysRow;
+    public SceneObject? RescuedTag;
 
     /// <summary>The multiplier bar's zones, left to right, with the multiplier each gives.</summary>
     public readonly List<(RectTransform Zone, int Multi)> Zones = new();
@@ -97,9 +99,16 @@ public sealed class ResultSceneView : Component
         }
     }
 
+    /// <summary>The cage is open: the keys it needed and the keys left say nothing now, so a rescued tag takes their place.</summary>
     public void ShowCageOpen()
     {
-        if (LockCaption != null) LockCaption.Content = "Rescued!";
+        if (LockCaption != null) LockCaption.Content = "The cage is open";
+        if (KeysRow != null) KeysRow.SetActive(false);
+        if (RescuedTag != null)
+        {
+            RescuedTag.SetActive(true);
+            PopIn(RescuedTag);
+        }
         if (CageBurst == null) return;
         CageBurst.SetActive(true);
         CageBurst.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
