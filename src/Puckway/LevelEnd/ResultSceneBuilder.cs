@@ -72,6 +72,7 @@ public static class ResultSceneBuilder
             v.RescuedTag = refs.RescuedTag;
             v.ThanksCaption = refs.ThanksCaption;
             v.CoinSource = refs.CoinSource;
+            v.CoinPanel = refs.CoinSource;
             v.AnimalCoinSource = refs.AnimalCoinSource;
             v.Zones.AddRange(refs.Zones);
         });
@@ -214,6 +215,11 @@ public static class ResultSceneBuilder
 
         var ribbon = UiKit.Widget(sheet, "Ribbon", new Vector2(0.5f, 1f), new Vector2(820, 140), Vector2.Zero);
         Pill(ribbon, UiKit.Good);
+        part.AddComponent<RescueSheetPlacement>(p =>
+        {
+            p.Sheet = sheet.GetComponent<RectTransform>();
+            p.Ribbon = ribbon.GetComponent<RectTransform>();
+        });
         UiKit.Label(ribbon, "Title", "RESCUE THE ANIMAL!", 60, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(780, 120), Vector2.Zero, bold: true);
 
         BuildBadge(sheet, refs);

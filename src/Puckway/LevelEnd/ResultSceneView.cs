@@ -22,6 +22,9 @@ public sealed class ResultSceneView : Component
     public const string ThanksText = "No, thanks";
     public const string ContinueText = "Continue";
 
+    /// <summary>Height of the coin panel when it shows the earnings and no multiplier bar.</summary>
+    public const float EarningsOnlyHeight = 190f;
+
     public Image? Scrim;
     public Text? Title;
     public Image? Ribbon;
@@ -41,6 +44,9 @@ public sealed class ResultSceneView : Component
 
     /// <summary>Where paid coins start their flight, in canvas units.</summary>
     public RectTransform? CoinSource;
+
+    /// <summary>The coin panel: the earnings over the multiplier bar.</summary>
+    public RectTransform? CoinPanel;
     public RectTransform? AnimalCoinSource;
 
     private readonly List<SceneObject> locks = new();
@@ -59,6 +65,12 @@ public sealed class ResultSceneView : Component
     public void ShowWayOn(bool videoOffered)
     {
         if (ThanksCaption != null) ThanksCaption.Content = videoOffered ? ThanksText : ContinueText;
+        if (videoOffered || CoinPanel == null) return;
+        // Without the multiplier bar the panel holds the earnings alone: it shrinks onto them from its top edge.
+        float drop = CoinPanel.SizeDelta.Y - EarningsOnlyHeight;
+        if (drop <= 0f) return;
+        CoinPanel.SizeDelta = new Vector2(CoinPanel.SizeDelta.X, EarningsOnlyHeight);
+        CoinPanel.AnchoredPosition += new Vector2(0, drop / 2f);
     }
 
     public void ShowScoreFace()
