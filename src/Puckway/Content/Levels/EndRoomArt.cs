@@ -26,13 +26,13 @@ public sealed class EndRoomArt
     public const float CageFloor = 0.25f;
     public const float CageHalf = 1.2f;
     public const float CageHeight = 2.7f;
+    public const float ChestHeight = 0.7f;
+    public const float ChestDepth = 0.86f;
 
     /// <summary>The hasp on the door: how far in from the door's free edge, and its ends above the door's foot.</summary>
     public const float HaspInset = 0.2f;
     public const float HaspBottom = 0.55f;
     public const float HaspTop = 1.75f;
-    public const float ChestHeight = 0.7f;
-    public const float ChestDepth = 0.86f;
 
     private readonly SharedMeshes meshes;
 
