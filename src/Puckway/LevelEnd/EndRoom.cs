@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
 using Puckway.Level;
 using Puckway.PlayerData;
@@ -37,6 +38,7 @@ public sealed class EndRoom : Component
     // The cage's roster entry as the level began: the profile's level moves on the moment the level is won,
     // while the result screen is still opening these locks.
     private AnimalUnlockData? caged;
+    private Bounds? cageBounds;
 
     protected override void OnCreate()
     {
@@ -132,6 +134,21 @@ public sealed class EndRoom : Component
     {
         if (!isAnimalReward) return levelReward != null ? levelReward.Transform.Position : Vector3.Zero;
         return animal != null ? animal.Transform.Position : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The box round the cage with its door shut, its locks and the animal in it, for the camera to frame; none
+    /// in a chest room. Taken once, so the door swinging open does not move the view.
+    /// </summary>
+    public Bounds? GetCameraFrameBounds()
+    {
+        if (!isAnimalReward || animalCage == null) return null;
+        if (cageBounds != null) return cageBounds;
+        Bounds? box = null;
+        foreach (var renderer in animalCage.GetComponentsInChildren<MeshRenderer>())
+            box = box is { } b ? b.Encapsulate(renderer.Bounds) : renderer.Bounds;
+        cageBounds = box;
+        return box;
     }
 
     /// <summary>The rescue: the animal rejoices and the cage door swings open.</summary>

@@ -38,8 +38,7 @@ public sealed class EndRoomPreview : Component
         var room = LevelManager.Find(World)?.EndRoomPattern;
         if (camera == null || room == null) return;
         camera.Enabled = false;
-        var offset = room.isAnimalReward ? 0.6f * camera.levelRewardCameraOffset : camera.levelRewardCameraOffset;
-        Transform.Position = room.GetCameraTargetPos() + offset;
+        Transform.Position = room.isAnimalReward ? camera.AnimalViewPosition(room) : room.GetCameraTargetPos() + camera.levelRewardCameraOffset;
         Transform.EulerAngles = camera.finishLineRotation;
     }
 }

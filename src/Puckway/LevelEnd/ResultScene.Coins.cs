@@ -84,10 +84,19 @@ public sealed partial class ResultScene
         earn_coin = payout.Coins;
         SetText(EarnTxt, "{0}", earn_coin);
         SetText(TotalCoin, "+{0}", 2 * earn_coin);
+        // Any multiple of nothing is nothing: no video is offered for it, and the one control left says go on.
+        bool offer = earn_coin > 0;
+        MultiGroup.Alive()?.SetActive(offer);
+        View.Alive()?.ShowWayOn(offer);
         if (CoinGroup == null) return;
         CoinGroup.SetActive(true);
         CoinGroup.Transform.TweenLocalScale(Vector3.One, CoinPanelIn).SetEase(Ease.OutBack).OnComplete(() =>
         {
+            if (!offer)
+            {
+                ThanksBtn.Alive()?.SetActive(true);
+                return;
+            }
             AfterRealSeconds(ThanksDelay, () =>
             {
                 if (Stage == ResultStage.CoinChoice) ThanksBtn.Alive()?.SetActive(true);

@@ -154,6 +154,9 @@ public sealed partial class ResultScene
             return;
         }
         Stage = ResultStage.Rescued;
+        // The open cage leaves nothing to choose: the video and the way out go with the open control.
+        ADPart.Alive()?.SetActive(false);
+        LeaveBtn.Alive()?.SceneObject.SetActive(false);
         EventManager.In(World)?.PostNotification(GameEvent.OnAnimalUnlock, this);
         View.Alive()?.ShowCageOpen();
         AfterRealSeconds(RescuedPause, () => GoNormalEnd(true));

@@ -68,7 +68,11 @@ public static class ResultSceneBuilder
             v.LockRow = refs.LockRow;
             v.CageBurst = refs.CageBurst;
             v.LockCaption = refs.LockCaption;
+            v.KeysRow = refs.KeysRow;
+            v.RescuedTag = refs.RescuedTag;
+            v.ThanksCaption = refs.ThanksCaption;
             v.CoinSource = refs.CoinSource;
+            v.CoinPanel = refs.CoinSource;
             v.AnimalCoinSource = refs.AnimalCoinSource;
             v.Zones.AddRange(refs.Zones);
         });
@@ -131,9 +135,10 @@ public static class ResultSceneBuilder
         BuildCoinGroup(world, card, refs);
         BuildAnimalCoins(card, refs);
 
-        var thanks = LipButton(card, "ThanksBtn", "No, thanks", new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), SoftFace, SoftLip, UiKit.SoftInk, 44, () => { });
+        var thanks = LipButton(card, "ThanksBtn", ResultSceneView.ThanksText, new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), SoftFace, SoftLip, UiKit.SoftInk, 44, () => { });
         refs.ThanksBtn = thanks.SceneObject;
         refs.ThanksButton = thanks;
+        refs.ThanksCaption = thanks.SceneObject.GetComponentInChildren<Text>();
     }
 
     private static void BuildCoinGroup(World world, SceneObject card, Refs refs)
@@ -185,9 +190,14 @@ public static class ResultSceneBuilder
         var label = UiKit.Widget(card, "AnimalCoinLabel", new Vector2(0.5f, 1f), new Vector2(700, 260), new Vector2(0, -720));
         UiKit.Panel(label, Cream, 40).RaycastTarget = false;
         // The amount is the first text under it: the screen writes the earnings there.
-        var amount = UiKit.Label(label, "Amount", "0", 110, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(340, 150), new Vector2(90, -20), bold: true);
+        var amount = UiKit.Label(label, "Amount", "0", 110, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(520, 150), new Vector2(90, -20), bold: true);
         amount.Alignment = TextAnchor.MiddleLeft;
-        Icon(label, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-110, -20));
+        var coin = Icon(label, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-110, -20));
+        label.AddComponent<IconAmountRow>(r =>
+        {
+            r.Icon = coin.GetComponent<RectTransform>();
+            r.Amount = amount;
+        });
         UiKit.Label(label, "Caption", "Coins for the rescue level", 36, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(660, 60), new Vector2(0, -44), bold: true);
         refs.AnimalCoinLabel = label;
         refs.AnimalCoinSource = label.GetComponent<RectTransform>();
@@ -200,10 +210,16 @@ public static class ResultSceneBuilder
         var sheet = UiKit.Widget(part, "Sheet", new Vector2(0.5f, 0f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, 96 + SheetHeight / 2));
         refs.RescueSheet = sheet;
         UiKit.Panel(UiKit.Widget(sheet, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, -14)), Shadow).RaycastTarget = false;
-        UiKit.Panel(UiKit.Widget(sheet, "Paper", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), Vector2.Zero), UiKit.Paper);
+        var paper = UiKit.Widget(sheet, "Paper", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), Vector2.Zero);
+        UiKit.Panel(paper, UiKit.Paper);
 
         var ribbon = UiKit.Widget(sheet, "Ribbon", new Vector2(0.5f, 1f), new Vector2(820, 140), Vector2.Zero);
         Pill(ribbon, UiKit.Good);
+        part.AddComponent<RescueSheetPlacement>(p =>
+        {
+            p.Sheet = sheet.GetComponent<RectTransform>();
+            p.Ribbon = ribbon.GetComponent<RectTransform>();
+        });
         UiKit.Label(ribbon, "Title", "RESCUE THE ANIMAL!", 60, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(780, 120), Vector2.Zero, bold: true);
 
         BuildBadge(sheet, refs);
@@ -211,7 +227,8 @@ public static class ResultSceneBuilder
         var locks = UiKit.Widget(sheet, "LockRow", new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -375));
         refs.LockRow = locks;
         var burst = Icon(sheet, "CageBurst", DailyGiftIcons.Burst, new Vector2(0.5f, 1f), new Vector2(520, 520), new Vector2(0, -375));
-        burst.Transform.SetSiblingIndex(locks.Transform.GetSiblingIndex());
+        // The rays shine from the paper itself: every title, text and pill of the sheet is drawn over them.
+        burst.Transform.SetSiblingIndex(paper.Transform.GetSiblingIndex() + 1);
         burst.SetActive(false);
         refs.CageBurst = burst;
         refs.LockCaption = UiKit.Label(sheet, "LockCaption", "", 40, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(800, 60), new Vector2(0, -465), bold: true);
@@ -232,6 +249,8 @@ public static class ResultSceneBuilder
             l.Label = ownedText;
             l.WealthType = WealthCategory.Keys;
         });
+        refs.KeysRow = keys;
+        refs.RescuedTag = RescuedTag(sheet);
 
         var open = LipButton(sheet, "ZooBtn", "Open", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 250), UiKit.Good, GoodLip, Vector4.One, 56, () => { });
         Icon(open.SceneObject.Transform.Find("Face")!.SceneObject, "Key", DailyGiftIcons.Key, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(90, 0));
@@ -245,6 +264,21 @@ public static class ResultSceneBuilder
         refs.LeaveBtn = LipButton(sheet, "LeaveBtn", "Leave it", new Vector2(0.5f, 0f), new Vector2(400, 100), new Vector2(0, 100), SoftFace, SoftLip, UiKit.SoftInk, 40, () => { });
         part.SetActive(false);
         _ = world;
+    }
+
+    /// <summary>Where the keys were, once the cage is open: a green pill with a check, hidden until then.</summary>
+    private static SceneObject RescuedTag(SceneObject sheet)
+    {
+        var tag = UiKit.Widget(sheet, "RescuedTag", new Vector2(0.5f, 1f), new Vector2(520, 110), new Vector2(0, -560));
+        Pill(tag, UiKit.Good).RaycastTarget = false;
+        var check = UiKit.Widget(tag, "Check", new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(-150, 0));
+        var image = check.AddComponent<Image>();
+        image.Sprite = DailyGiftIcons.Check;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        UiKit.Label(tag, "Label", "Rescued!", 60, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(40, 0), bold: true);
+        tag.SetActive(false);
+        return tag;
     }
 
     /// <summary>The animal's badge: a glow behind, its rarity on a coloured pill and its name.</summary>
@@ -314,11 +348,11 @@ public static class ResultSceneBuilder
     {
         public SceneObject? ScoreGroup, CoinGroup, ThanksBtn, MultiGroup, ScorePart, ZooPart, ZooBtn, ADPart, AnimalCoinLabel;
         public Button? MultiBtn, ADBtn, LeaveBtn, ThanksButton, ZooButton;
-        public Text? ScoreMultiTxt, ScoreTxt, EarnTxt, TotalCoin, KeyTxt, Title, BestTxt, LockCaption;
+        public Text? ScoreMultiTxt, ScoreTxt, EarnTxt, TotalCoin, KeyTxt, Title, BestTxt, LockCaption, ThanksCaption;
         public RectTransform? MultiMark, CoinSource, AnimalCoinSource;
         public AnimalLabel? AnimalTipShow;
         public Image? Ribbon;
-        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst;
+        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst, KeysRow, RescuedTag;
         public readonly List<(RectTransform, int)> Zones = new();
 
         /// <summary>Every control calls the screen; a press answers with the click sound, except where the screen plays its own.</summary>

@@ -19,6 +19,11 @@ public sealed class ResultSceneView : Component
 {
     public const float ScoreScrimAlpha = 0.4f;
     public const float RescueScrimAlpha = 0.18f;
+    public const string ThanksText = "No, thanks";
+    public const string ContinueText = "Continue";
+
+    /// <summary>Height of the coin panel when it shows the earnings and no multiplier bar.</summary>
+    public const float EarningsOnlyHeight = 190f;
 
     public Image? Scrim;
     public Text? Title;
@@ -30,12 +35,18 @@ public sealed class ResultSceneView : Component
     public SceneObject? LockRow;
     public SceneObject? CageBurst;
     public Text? LockCaption;
+    public Text? ThanksCaption;
+    public SceneObject? KeysRow;
+    public SceneObject? RescuedTag;
 
     /// <summary>The multiplier bar's zones, left to right, with the multiplier each gives.</summary>
     public readonly List<(RectTransform Zone, int Multi)> Zones = new();
 
     /// <summary>Where paid coins start their flight, in canvas units.</summary>
     public RectTransform? CoinSource;
+
+    /// <summary>The coin panel: the earnings over the multiplier bar.</summary>
+    public RectTransform? CoinPanel;
     public RectTransform? AnimalCoinSource;
 
     private readonly List<SceneObject> locks = new();
@@ -48,6 +59,18 @@ public sealed class ResultSceneView : Component
             Title.Content = won ? string.Format(CultureInfo.InvariantCulture, "LEVEL {0} COMPLETE", level)
                 : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level);
         if (Ribbon != null) Ribbon.Color = won ? UiKit.Accent : UiKit.SoftInk;
+    }
+
+    /// <summary>The control under the coin panel: "No, thanks" beside a video offer, "Continue" when there is none.</summary>
+    public void ShowWayOn(bool videoOffered)
+    {
+        if (ThanksCaption != null) ThanksCaption.Content = videoOffered ? ThanksText : ContinueText;
+        if (videoOffered || CoinPanel == null) return;
+        // Without the multiplier bar the panel holds the earnings alone: it shrinks onto them from its top edge.
+        float drop = CoinPanel.SizeDelta.Y - EarningsOnlyHeight;
+        if (drop <= 0f) return;
+        CoinPanel.SizeDelta = new Vector2(CoinPanel.SizeDelta.X, EarningsOnlyHeight);
+        CoinPanel.AnchoredPosition += new Vector2(0, drop / 2f);
     }
 
     public void ShowScoreFace()
@@ -88,9 +111,16 @@ public sealed class ResultSceneView : Component
         }
     }
 
+    /// <summary>The cage is open: the keys it needed and the keys left say nothing now, so a rescued tag takes their place.</summary>
     public void ShowCageOpen()
     {
-        if (LockCaption != null) LockCaption.Content = "Rescued!";
+        if (LockCaption != null) LockCaption.Content = "The cage is open";
+        if (KeysRow != null) KeysRow.SetActive(false);
+        if (RescuedTag != null)
+        {
+            RescuedTag.SetActive(true);
+            PopIn(RescuedTag);
+        }
         if (CageBurst == null) return;
         CageBurst.SetActive(true);
         CageBurst.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);

@@ -4,6 +4,7 @@ using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
+using Puckway.LevelEnd;
 using Puckway.PlayerData;
 
 namespace Puckway.Play;
@@ -32,6 +33,15 @@ public sealed class CameraController : Component
     public float startFinishLineTime;
     public bool onFinished;
     public bool isFocuseOnAnimal;
+
+    /// <summary>Share of the picture kept clear round the cage, on every side, in the close view of the animal.</summary>
+    public float cageMargin = 0.025f;
+
+    /// <summary>
+    /// The parts of the picture a screen on top leaves free for the end room, in viewport units; the cage is
+    /// framed in the one where it shows largest. Empty: the whole picture is free.
+    /// </summary>
+    public readonly List<ViewArea> freeAreas = new();
 
     public const string SplineFragment = "Spline";
 
@@ -126,10 +136,36 @@ public sealed class CameraController : Component
         var room = LevelManager.Find(World)?.EndRoomPattern;
         if (room == null) return;
         var e = room.GetCameraTargetPos();
-        if (isFocuseOnAnimal) SmoothTo(e + 0.6f * levelRewardCameraOffset, 3 * finishLineSpeedRatio);
+        if (isFocuseOnAnimal) SmoothTo(AnimalViewPosition(room), 3 * finishLineSpeedRatio);
         else SmoothTo(e + levelRewardCameraOffset, finishLineSpeedRatio);
         newPos = Transform.Position;
         Transform.EulerAngles = finishLineRotation;
+    }
+
+    /// <summary>
+    /// Where the close view of a caged animal stands: the whole cage framed, with a margin, in the free part of
+    /// the picture where it shows largest (a fixed offset from the animal cut the cage at the top and sides on a
+    /// narrow window and put it under the result's sheet). A room without a cage falls back to that offset.
+    /// </summary>
+    public Vector3 AnimalViewPosition(EndRoom room)
+    {
+        var camera = GetComponent<Camera>();
+        if (room.GetCameraFrameBounds() is not { } cage || camera == null) return room.GetCameraTargetPos() + 0.6f * levelRewardCameraOffset;
+        var rotation = Euler.ToQuaternion(finishLineRotation);
+        Vector3? best = null;
+        float nearest = float.MaxValue;
+        int count = Math.Max(1, freeAreas.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var free = freeAreas.Count > 0 ? freeAreas[i] : ViewArea.Whole(0f);
+            var area = new ViewArea(free.XMin + cageMargin, free.YMin + cageMargin, free.XMax - cageMargin, free.YMax - cageMargin);
+            if (area.IsEmpty) continue;
+            var (position, distance) = ViewFraming.Fit(cage, rotation, camera.FieldOfView, camera.Aspect, area);
+            if (distance >= nearest) continue;
+            nearest = distance;
+            best = position;
+        }
+        return best ?? room.GetCameraTargetPos() + 0.6f * levelRewardCameraOffset;
     }
 
     private void FollowFinishLine(Vector3 c, float r)

@@ -29,6 +29,11 @@ public sealed class EndRoomArt
     public const float ChestHeight = 0.7f;
     public const float ChestDepth = 0.86f;
 
+    /// <summary>The hasp on the door: how far in from the door's free edge, and its ends above the door's foot.</summary>
+    public const float HaspInset = 0.2f;
+    public const float HaspBottom = 0.55f;
+    public const float HaspTop = 1.75f;
+
     private readonly SharedMeshes meshes;
 
     private EndRoomArt(SharedMeshes meshes) => this.meshes = meshes;
@@ -160,9 +165,9 @@ public sealed class EndRoomArt
         s.Box(new Vector3(0.07f, height, 0.07f), CageIron, new Vector3(width - 0.05f, height / 2, 0), round: 0.02f);
         for (int i = 1; i < 8; i++)
             s.Cylinder(0.032f, height, CageBar, new Vector3(i * width / 8f, height / 2, 0), default, 6);
-        // The hasp the padlocks hang from.
-        s.Box(new Vector3(width * 0.8f, 0.1f, 0.05f), Gold, new Vector3(width / 2, 1.32f, -0.04f), round: 0.02f);
-        s.Cylinder(0.05f, 0.14f, Gold, new Vector3(width - 0.2f, 1.0f, -0.08f), new Vector3(90, 0, 0), 8);
+        // The hasp the padlocks hang from runs up the door's free edge, clear of the animal behind the middle bars.
+        s.Box(new Vector3(0.1f, HaspTop - HaspBottom, 0.05f), Gold, new Vector3(width - HaspInset, (HaspTop + HaspBottom) / 2, -0.04f), round: 0.02f);
+        s.Cylinder(0.05f, 0.14f, Gold, new Vector3(width - HaspInset, HaspBottom + 0.05f, -0.08f), new Vector3(90, 0, 0), 8);
     });
 
     /// <summary>A padlock with its shackle up; its origin is where it hangs.</summary>

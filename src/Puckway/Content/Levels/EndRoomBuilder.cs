@@ -85,11 +85,12 @@ public static class EndRoomBuilder
         Look(door, art.CageDoor, pieces.Materials.Pieces);
         EndRoomClips.AddCageStates(cage.AddComponent<Animator>());
 
-        // The padlocks hang in a row on the door's hasp, so any left shut swing open with it.
-        var locks = Child(door, "Locks", new Vector3(EndRoomArt.CageHalf, 1.3f, -0.1f));
+        // The padlocks hang one under another on the hasp at the door's free edge, where they hide no part of the
+        // animal's face, and any left shut swing open with the door.
+        var locks = Child(door, "Locks", new Vector3(2 * EndRoomArt.CageHalf - EndRoomArt.HaspInset, EndRoomArt.HaspTop - 0.05f, -0.1f));
         for (int i = 0; i < lockCount; i++)
         {
-            var padlock = Child(locks, "Lock_" + i, new Vector3((i - (lockCount - 1) / 2f) * LockSpacing, 0, 0));
+            var padlock = Child(locks, "Lock_" + i, new Vector3(0, -i * LockSpacing, 0));
             Look(Child(padlock, "Padlock", Vector3.Zero), art.Padlock, pieces.Materials.Pieces);
             var burst = Child(padlock, EndRoomStates.LockBurst, new Vector3(0, -0.1f, -0.1f));
             var stars = ParticlePresets.StarBurst(burst);
