@@ -282,14 +282,7 @@ public sealed class LevelSession : IDisposable
             if (RefusableVideo() is { } video && video.IsIn)
             {
                 Flush(lines, ref waited);
-                if (keyVideosToWatch > 0)
-                {
-                    // A key the player took: the video is watched and the key given.
-                    if (!WatchVideo(lines)) break;
-                    keyVideosToWatch--;
-                    continue;
-                }
-                // A key asks for a video: refused, the key stays and the run goes on without it.
+                // A key asks on its card before its video plays; a video that comes up by itself is closed early.
                 if (!Host.Click(RewardedVideoOverlay.SkipButtonName)) break;
                 lines.Add("click " + RewardedVideoOverlay.SkipButtonName);
                 continue;
