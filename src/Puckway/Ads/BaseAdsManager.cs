@@ -83,6 +83,9 @@ public class BaseAdsManager : Component
     public virtual int ReturnADStartLvl() => Pacing(World).START_ADS_LV;
     public virtual void PlayerRewardAds() { }
     public virtual bool RewardedAdsIsReady() => false;
+
+    /// <summary>Whether a rewarded video is loaded, asked without a log line: for controls that follow it every frame.</summary>
+    public virtual bool HasLoadedVideo() => false;
     public virtual void NotShowOpenAd() { }
     public virtual void ShowNormalInterstitial() { }
     public virtual void showForceInterstitial() { }

@@ -91,6 +91,8 @@ public sealed class MediationAdsManager : BaseAdsManager
         return sdk != null && sdk.IsRewardedVideoLoaded(rewardPlacementId);
     }
 
+    public override bool HasLoadedVideo() => sdk != null && sdk.IsRewardedVideoLoaded(rewardPlacementId);
+
     /// <summary>Asks the network to show the video without asking whether one is loaded: a missing one is reported as a play failure.</summary>
     public override void PlayerRewardAds() => sdk?.ShowRewardedVideo(rewardPlacementId);
 

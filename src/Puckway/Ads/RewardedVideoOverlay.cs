@@ -160,21 +160,7 @@ public sealed class RewardedVideoOverlay : Component
     }
 
     /// <summary>The round × of the card's top-right corner.</summary>
-    private SceneObject SkipButton(SceneObject parent)
-    {
-        var obj = UiKit.Widget(parent, SkipButtonName, new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(-84, -84));
-        var image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite("CloseCross", new[]
-        {
-            SpriteShape.Ellipse(new UiRect(0, 0, 1, 1), UiKit.SoftInk),
-            SpriteShape.Line(new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f), 0.1f, Vector4.One),
-            SpriteShape.Line(new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f), 0.1f, Vector4.One),
-        });
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(() => Close());
-        return obj;
-    }
+    private SceneObject SkipButton(SceneObject parent) => UiKit.RoundClose(parent, SkipButtonName, () => Close()).SceneObject;
 
     protected override void OnUpdate()
     {

@@ -39,6 +39,39 @@ public static class Icons
         SpriteShape.Ring(new UiRect(0.02f, 0.24f, 0.48f, 0.52f), 0.13f, KeyAmber),
     });
 
+    private static readonly Vector4 CloseGrey = new(0.35f, 0.38f, 0.48f, 1f);
+    private static readonly Vector4 Ink = new(0.17f, 0.2f, 0.3f, 1f);
+
+    /// <summary>The round ×: a white cross on a grey disc.</summary>
+    public static Sprite Close { get; } = new("CloseCross", new[]
+    {
+        SpriteShape.Ellipse(Full, CloseGrey),
+        SpriteShape.Line(new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f), 0.1f, Vector4.One),
+        SpriteShape.Line(new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f), 0.1f, Vector4.One),
+    });
+
+    /// <summary>A speaker: a box and a cone, with two sound waves in front of it.</summary>
+    public static Sprite Speaker { get; } = new("SpeakerIcon", new[]
+    {
+        SpriteShape.RoundedRect(new UiRect(0.04f, 0.36f, 0.18f, 0.28f), 0.2f, Ink),
+        SpriteShape.Polygon(Ink, new Vector2(0.16f, 0.36f), new Vector2(0.46f, 0.1f), new Vector2(0.46f, 0.9f), new Vector2(0.16f, 0.64f)),
+        SpriteShape.Line(new Vector2(0.6f, 0.36f), new Vector2(0.66f, 0.5f), 0.07f, Ink),
+        SpriteShape.Line(new Vector2(0.66f, 0.5f), new Vector2(0.6f, 0.64f), 0.07f, Ink),
+        SpriteShape.Line(new Vector2(0.76f, 0.22f), new Vector2(0.88f, 0.5f), 0.07f, Ink),
+        SpriteShape.Line(new Vector2(0.88f, 0.5f), new Vector2(0.76f, 0.78f), 0.07f, Ink),
+    });
+
+    /// <summary>Vibration: a phone with a screen, shaking between two pairs of marks.</summary>
+    public static Sprite Vibration { get; } = new("VibrationIcon", new[]
+    {
+        SpriteShape.RoundedRect(new UiRect(0.3f, 0.04f, 0.4f, 0.92f), 0.18f, Ink),
+        SpriteShape.RoundedRect(new UiRect(0.36f, 0.16f, 0.28f, 0.68f), 0.08f, Vector4.One),
+        SpriteShape.Line(new Vector2(0.18f, 0.3f), new Vector2(0.18f, 0.7f), 0.07f, Ink),
+        SpriteShape.Line(new Vector2(0.05f, 0.38f), new Vector2(0.05f, 0.62f), 0.07f, Ink),
+        SpriteShape.Line(new Vector2(0.82f, 0.3f), new Vector2(0.82f, 0.7f), 0.07f, Ink),
+        SpriteShape.Line(new Vector2(0.95f, 0.38f), new Vector2(0.95f, 0.62f), 0.07f, Ink),
+    });
+
     /// <summary>A gear: a toothed ring around a hole.</summary>
     public static Sprite Gear { get; } = BuildGear();
 

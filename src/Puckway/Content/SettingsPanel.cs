@@ -6,9 +6,10 @@ using Puckway.UI;
 namespace Puckway.Content;
 
 /// <summary>
-/// The level screen's settings panel: the sound and vibration switches and a close control, over a scrim
-/// that holds all input while the panel is up. It starts hidden; opening it shows both switch states. The
-/// level screen shows and hides it; its close control and Esc ask the level screen to close it.
+/// The level screen's settings panel: a row per setting (its icon, its caption and a switch; the whole row is
+/// the button) and the round × in the card's corner, over a scrim that holds all input while the panel is up.
+/// It starts hidden; opening it shows both switch states. The level screen shows and hides it; its × and Esc
+/// ask the level screen to close it.
 /// </summary>
 public static class SettingsPanel
 {
@@ -16,6 +17,15 @@ public static class SettingsPanel
     public const string SoundButtonName = "SoundButton";
     public const string VibrateButtonName = "VibrateButton";
     public const string CloseButtonName = "SettingCloseButton";
+
+    private static readonly Vector2 CardSize = new(860, 660);
+    private static readonly Vector2 RowSize = new(740, 150);
+
+    /// <summary>Space between the two rows: more than the 24 px that keeps controls apart.</summary>
+    private const float RowGap = 44f;
+
+    /// <summary>A row's face: a light grey on the white card, so the row reads as a button.</summary>
+    private static readonly Vector4 RowFace = new(0.93f, 0.94f, 0.97f, 1f);
 
     /// <summary>Builds the hidden panel under <paramref name="parent"/> and answers its group.</summary>
     public static SceneObject Build(SceneObject parent, int sortOrder, Action close)
@@ -31,17 +41,31 @@ public static class SettingsPanel
         dim.Sprite = Sprite.White;
         dim.Color = UiKit.Scrim;
 
-        var card = UiKit.Widget(group, "Card", new Vector2(0.5f, 0.5f), new Vector2(820, 720), Vector2.Zero);
-        UiKit.Panel(card, UiKit.Paper);
-        UiKit.Label(card, "Caption", "Settings", 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(760, 120), new Vector2(0, -100), bold: true);
-        var view = group.AddComponent<SettingView>();
-        var sound = UiKit.PillButton(card, SoundButtonName, "", new Vector2(0.5f, 0.5f), new Vector2(600, 130), new Vector2(0, 70), UiKit.Good, view.ClickSound);
-        var vibrate = UiKit.PillButton(card, VibrateButtonName, "", new Vector2(0.5f, 0.5f), new Vector2(600, 130), new Vector2(0, -100), UiKit.Good, view.ClickVibrate);
-        view.SoundBtn = sound.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
-        view.VibrateBtn = vibrate.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
+        var card = UiKit.Widget(group, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
+        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0, -14)), UiKit.Shadow).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero), UiKit.Paper);
+        UiKit.Label(card, "Caption", "Settings", 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -104), bold: true);
 
-        UiKit.PillButton(card, CloseButtonName, "Close", new Vector2(0.5f, 0f), new Vector2(400, 120), new Vector2(0, 110), UiKit.Accent, close);
+        var view = group.AddComponent<SettingView>();
+        float firstRow = -232 - RowSize.Y / 2;
+        (view.SoundBtn, view.SoundSwitch) = Row(card, SoundButtonName, Icons.Speaker, firstRow, view.ClickSound);
+        (view.VibrateBtn, view.VibrateSwitch) = Row(card, VibrateButtonName, Icons.Vibration, firstRow - RowSize.Y - RowGap, view.ClickVibrate);
+
+        UiKit.RoundClose(card, CloseButtonName, close);
         canvas.OnBack.AddListener(close);
         return group;
+    }
+
+    /// <summary>One setting: a lip button holding the icon, the caption and the switch; answers the caption and the switch.</summary>
+    private static (Text Caption, ToggleSwitch Switch) Row(SceneObject card, string name, Sprite icon, float y, Action toggle)
+    {
+        var row = UiKit.LipButton(card, name, "", new Vector2(0.5f, 1f), RowSize, new Vector2(0, y), RowFace, toggle, UiKit.Ink, 48);
+        var face = row.Transform.Find("Face")!.SceneObject;
+        UiKit.Icon(face, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(40 + 42, 0));
+        var caption = face.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.GetComponent<RectTransform>()!.SetPoint(new Vector2(0f, 0.5f), new Vector2(360, RowSize.Y), new Vector2(150 + 180, 0));
+        var toggleSwitch = ToggleSwitch.Create(face, "Switch", new Vector2(1f, 0.5f), new Vector2(-36 - ToggleSwitch.Size.X / 2, 0));
+        return (caption, toggleSwitch);
     }
 }

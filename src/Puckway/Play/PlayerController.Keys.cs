@@ -20,14 +20,18 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// A key is won by watching a rewarded video. Its collider turns solid first, so it offers the video once:
-    /// after a refused or failed video the key stays where it is.
+    /// A key is won by watching a rewarded video. Reaching it puts up a card that says so; the player takes the
+    /// video or declines. Its collider turns solid first, so it offers the video once: after a declined, refused
+    /// or failed video the key stays where it is.
     /// </summary>
     public void ReachKey(Collider trigger)
     {
         trigger.IsTrigger = false;
         var key = trigger.SceneObject;
-        BaseAdsManager.In(World)?.ShowRewardAds(RewardType.Get_Keys, () => OnKeyRewarded(key));
+        if (BaseAdsManager.In(World) == null) return;
+        RewardOfferCard.Open(World, RewardOffer.Key,
+            watch: () => BaseAdsManager.In(World)?.ShowRewardAds(RewardType.Get_Keys, () => OnKeyRewarded(key)),
+            decline: () => { });
     }
 
     private void OnKeyRewarded(SceneObject key)

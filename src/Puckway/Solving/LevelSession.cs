@@ -232,6 +232,21 @@ public sealed class LevelSession : IDisposable
         return true;
     }
 
+    /// <summary>Takes the offer on the card that is up once its video is loaded; false when none comes.</summary>
+    private bool TakeOffer(List<string> lines)
+    {
+        int waited = 0;
+        if (!Host.RunUntil(() =>
+            {
+                waited++;
+                return BaseAdsManager.In(Host.World) is { } ads && ads.HasLoadedVideo();
+            }, VideoFrameLimit)) return false;
+        if (waited > 1) lines.Add("wait " + (waited - 1));
+        if (!Host.Click(RewardOfferCard.WatchButtonName)) return false;
+        lines.Add("click " + RewardOfferCard.WatchButtonName);
+        return true;
+    }
+
     /// <summary>Frames without a new platform after which a video's platforms are all in (they come every 0.1 s).</summary>
     private const int TilesSettleFrames = 15;
 
@@ -249,17 +264,25 @@ public sealed class LevelSession : IDisposable
         long movedAt = Host.World.Time.FrameCount;
         for (int frame = 0; frame < MoveFrameLimit && player != null; frame++)
         {
-            if (RefusableVideo() is { } video && video.IsIn)
+            if (RewardOfferCard.Showing(Host.World) is { IsIn: true })
             {
                 Flush(lines, ref waited);
                 if (keyVideosToWatch > 0)
                 {
-                    // A key the player took: the video is watched and the key given.
-                    if (!WatchVideo(lines)) break;
+                    // A key the player took: the offer is taken, the video watched and the key given.
+                    if (!TakeOffer(lines) || !WatchVideo(lines)) break;
                     keyVideosToWatch--;
                     continue;
                 }
-                // A key asks for a video: refused, the key stays and the run goes on without it.
+                // A key offers a video: declined, the key stays and the run goes on without it.
+                if (!Host.Click(RewardOfferCard.DeclineButtonName)) break;
+                lines.Add("click " + RewardOfferCard.DeclineButtonName);
+                continue;
+            }
+            if (RefusableVideo() is { } video && video.IsIn)
+            {
+                Flush(lines, ref waited);
+                // A key asks on its card before its video plays; a video that comes up by itself is closed early.
                 if (!Host.Click(RewardedVideoOverlay.SkipButtonName)) break;
                 lines.Add("click " + RewardedVideoOverlay.SkipButtonName);
                 continue;
@@ -322,7 +345,7 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>Input is back and nothing is still carrying the character: no slide, chain, teleport, bridge walk or video.</summary>
     private bool AtRest(PlayerController player) =>
-        player.canMove && !player.isTeleporting && !player.isFall && RefusableVideo() == null
+        player.canMove && !player.isTeleporting && !player.isFall && RefusableVideo() == null && RewardOfferCard.Showing(Host.World) == null
         && player.moveOnBridgetQuence == null
         && player.playerState is PlayerState.OnNormalMove or PlayerState.OnBridge;
 

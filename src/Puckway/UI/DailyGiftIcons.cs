@@ -4,7 +4,7 @@ using Puckway.Engine.UI;
 
 namespace Puckway.UI;
 
-/// <summary>The gift calendar's colours and its icons, drawn as shapes: coin, gem, key, gift box, lock, check mark, close cross, marker dot.</summary>
+/// <summary>The gift calendar's colours and its icons, drawn as shapes: coin, gem, key, gift box, lock, check mark, marker dot.</summary>
 public static class DailyGiftIcons
 {
     public static readonly Vector4 CoinGold = new(1f, 0.784f, 0.239f, 1f);
@@ -71,13 +71,6 @@ public static class DailyGiftIcons
         SpriteShape.Ellipse(Box(0.04f, 0.06f, 0.92f, 0.92f), new Vector4(0.31f, 0.78f, 0.47f, 1f)),
         SpriteShape.Line(new Vector2(0.26f, 0.52f), new Vector2(0.44f, 0.32f), 0.12f, Vector4.One),
         SpriteShape.Line(new Vector2(0.42f, 0.32f), new Vector2(0.76f, 0.7f), 0.12f, Vector4.One),
-    });
-
-    public static Sprite Close { get; } = new("CloseCross", new[]
-    {
-        SpriteShape.Ellipse(Box(0, 0, 1, 1), new Vector4(0.35f, 0.38f, 0.48f, 1f)),
-        SpriteShape.Line(new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f), 0.1f, Vector4.One),
-        SpriteShape.Line(new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f), 0.1f, Vector4.One),
     });
 
     /// <summary>The marker that a gift is waiting: a red dot with a white rim.</summary>

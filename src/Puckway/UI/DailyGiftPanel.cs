@@ -272,15 +272,7 @@ public static class DailyGiftPanel
         display.SetActive(false);
     }
 
-    private static void CloseButton(SceneObject card, Action close, World world)
-    {
-        var obj = UiKit.Widget(card, CloseButtonName, new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(-70, -70));
-        var image = obj.AddComponent<Image>();
-        image.Sprite = DailyGiftIcons.Close;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(Clicked(world, close));
-    }
+    private static void CloseButton(SceneObject card, Action close, World world) => UiKit.RoundClose(card, CloseButtonName, Clicked(world, close));
 
     private static SceneObject Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Content;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 
@@ -15,7 +16,7 @@ public sealed class PressSink : Component
     protected override void OnLateUpdate()
     {
         if (face == null || button == null) return;
-        float y = button.State == ButtonState.Pressed ? -VideoButton.Lip / 2 : VideoButton.Lip / 2;
+        float y = button.State == ButtonState.Pressed ? -UiKit.Lip / 2 : UiKit.Lip / 2;
         if (face.AnchoredPosition.Y != y) face.AnchoredPosition = new Vector2(face.AnchoredPosition.X, y);
     }
 }

@@ -4,18 +4,23 @@ using Puckway.Shell;
 
 namespace Puckway.UI;
 
-/// <summary>The settings panel's sound and vibration switches; both live in the key-value store and outlast the run.</summary>
+/// <summary>
+/// The settings panel's sound and vibration switches; both live in the key-value store and outlast the run.
+/// Each shows its state twice: in its caption ("Sound On") and in its switch (green, knob right, when on).
+/// </summary>
 public sealed class SettingView : Component
 {
     public Text? SoundBtn;
     public Text? VibrateBtn;
+    public ToggleSwitch? SoundSwitch;
+    public ToggleSwitch? VibrateSwitch;
 
     protected override void OnEnable()
     {
         var settings = UserSettings.In(World);
         if (settings == null) return;
-        Show(SoundBtn, "Sound ", settings.SoundOn);
-        Show(VibrateBtn, "Vibration ", settings.VibrateOn);
+        Show(SoundBtn, SoundSwitch, "Sound ", settings.SoundOn);
+        Show(VibrateBtn, VibrateSwitch, "Vibration ", settings.VibrateOn);
     }
 
     public void ClickSound()
@@ -25,7 +30,7 @@ public sealed class SettingView : Component
         var settings = UserSettings.In(World);
         if (settings == null) return;
         settings.SoundOn = !settings.SoundOn;
-        Show(SoundBtn, "Sound ", settings.SoundOn);
+        Show(SoundBtn, SoundSwitch, "Sound ", settings.SoundOn);
     }
 
     public void ClickVibrate()
@@ -34,11 +39,12 @@ public sealed class SettingView : Component
         var settings = UserSettings.In(World);
         if (settings == null) return;
         settings.VibrateOn = !settings.VibrateOn;
-        Show(VibrateBtn, "Vibration ", settings.VibrateOn);
+        Show(VibrateBtn, VibrateSwitch, "Vibration ", settings.VibrateOn);
     }
 
-    private static void Show(Text? text, string caption, bool on)
+    private static void Show(Text? text, ToggleSwitch? toggle, string caption, bool on)
     {
         if (text.Alive() is { } t) t.Content = caption + (on ? "On" : "Off");
+        if (toggle.Alive() is { } s) s.On = on;
     }
 }

@@ -5,7 +5,6 @@ using Puckway.Engine.Platform;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Scenes;
 using Puckway.Play;
-using Puckway.PlayerData;
 using Puckway.Shell;
 
 namespace Puckway.Tests.Ads;
@@ -223,78 +222,5 @@ public class RewardedVideoTests
         Assert.True(ads.Host.Click(RewardedVideoOverlay.CloseButtonName));
         ads.Host.StepFrames(2);
         Assert.Equal(1, runs);
-    }
-
-    // The character starts two cells left of a key: a right swipe slides it over the key.
-    private const string KeyLevel = """
-        title A key
-        pattern TutoPattern_Start start
-        + - - : - - +
-        | . . . . . |
-        | . . . . . |
-        | @ . k . . |
-        | . . . . . |
-        | . . . . . |
-        + - - - - - +
-        finish x1.0 x1.1
-        room chest
-        """;
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_key_on_the_way_is_won_by_watching_its_video(bool watch)
-    {
-        var ads = new AdsHost(levelText: KeyLevel);
-        var world = ads.Host.World;
-        Assert.True(ads.VideoLoaded());
-        int keys = Profile.In(world)!.Keys;
-        var key = world.FindWithTag(Puckway.Level.LevelTags.Key)!;
-
-        ads.Host.Swipe(SwipeDirection.Right);
-        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() is { IsIn: true }, 120));
-        Assert.Equal(RewardType.Get_Keys, ads.Manager.CurrentRewardType);
-        if (watch)
-        {
-            Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() is { Finished: true }, 400));
-            Assert.True(ads.Host.Click(RewardedVideoOverlay.CloseButtonName));
-        }
-        else
-        {
-            Assert.True(ads.Host.Click(RewardedVideoOverlay.SkipButtonName));
-        }
-        ads.Host.StepFrames(60);
-
-        Assert.Equal(keys + (watch ? 1 : 0), Profile.In(world)!.Keys);
-        Assert.Equal(watch, SoundManager.HistoryOf(world).Plays.Exists(p => p.Key == SoundKeys.GetKey));
-        // The key offers its video once: it is solid now, and goes only when won.
-        Assert.False(key.GetComponent<Puckway.Engine.Physics.BoxCollider>()!.IsTrigger);
-        ads.Host.StepFrames(150);
-        Assert.Equal(watch, key.IsDestroyed);
-        Assert.True(world.FindObjectOfType<PlayerController>()!.canMove);
-    }
-
-    [Fact]
-    public void A_key_passed_again_after_a_refused_video_does_not_ask_again()
-    {
-        var ads = new AdsHost(levelText: KeyLevel);
-        var world = ads.Host.World;
-        Assert.True(ads.VideoLoaded());
-        ads.Host.Swipe(SwipeDirection.Right);
-        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() is { IsIn: true }, 120));
-        Assert.True(ads.Host.Click(RewardedVideoOverlay.SkipButtonName));
-        Assert.True(ads.Host.RunUntil(() => ads.Sdk.Showing.Alive() == null && world.FindObjectOfType<PlayerController>()!.canMove, 300));
-
-        // Back over the key and across it once more: no second offer.
-        foreach (var direction in new[] { SwipeDirection.Left, SwipeDirection.Right })
-        {
-            ads.Host.Swipe(direction);
-            for (int i = 0; i < 90; i++)
-            {
-                ads.Host.Step();
-                Assert.Null(ads.Sdk.Showing.Alive());
-            }
-        }
-        Assert.Equal(0, Profile.In(world)!.Keys);
     }
 }

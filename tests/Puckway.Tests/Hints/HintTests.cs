@@ -111,8 +111,10 @@ public class HintTests
     {
         var host = Boot(LevelSolverTests.Write(KeyInTheLane));
         var player = host.World.FindObjectOfType<PlayerController>()!;
-        // Into the key's lane: the key's video comes up on the way and is watched to the end.
+        // Into the key's lane: the key's offer comes up on the way, is taken, and its video watched to the end.
         host.Swipe(SwipeDirection.Front);
+        Assert.True(host.RunUntil(() => host.Holds(ScriptCondition.Parse("ad=offer", out _)!), 2000), "no key offer");
+        Assert.True(host.Click(Puckway.Ads.RewardOfferCard.WatchButtonName));
         Assert.True(host.RunUntil(() => host.Holds(ScriptCondition.Parse("ad=finished", out _)!), 2000), "no key video");
         Assert.True(host.Click(RewardedVideoOverlay.CloseButtonName));
         Assert.True(host.RunUntil(() => player.history.Copy().Any(s => s.Kind == RunStepKind.KeyVideo) && Clickable(host, HintFinder.ButtonName), 2000));

@@ -205,8 +205,8 @@ public class LevelSolverTests
     }
 
     /// <summary>
-    /// The search's game must see a key's video as a player's game does, so the win it reports refuses the
-    /// video (closes it early) and rests where the fresh replay rests. A game driven from a thread other than
+    /// The search's game must see a key's offer as a player's game does, so the win it reports declines the
+    /// offer and rests where the fresh replay rests. A game driven from a thread other than
     /// the one that booted it got no video at the key (its ad network refuses other threads), and its win
     /// then disagreed with the replay.
     /// </summary>
@@ -221,7 +221,7 @@ public class LevelSolverTests
             Assert.True(result.Winnable);
             foreach (var win in new[] { result.Shortest!, result.MostPlatforms! })
             {
-                Assert.Contains(win.Moves, m => m.ScriptLines.Contains("click " + Puckway.Ads.RewardedVideoOverlay.SkipButtonName));
+                Assert.Contains(win.Moves, m => m.ScriptLines.Contains("click " + Puckway.Ads.RewardOfferCard.DeclineButtonName));
                 Assert.Null(SolutionReplay.Check(file, win));
             }
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Puckway.Ads;
+using Puckway.Content;
+using Puckway.Engine.Hosting;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Shell;
@@ -16,7 +18,7 @@ public class LabelTests
         game.Host.World.Find(chip)!.Transform.Find("Value")!.SceneObject.GetComponent<Text>()!;
 
     private static Text ButtonText(ShopHost game, string button) =>
-        game.Host.World.Find(button)!.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        game.Host.World.Find(button)!.GetComponentInChildren<Text>()!;
 
     [Fact]
     public void The_top_bar_shows_the_saved_wealth_at_once_and_a_coin_change_updates_and_bounces_its_counter()
@@ -113,6 +115,49 @@ public class LabelTests
         game.Host.StepFrames(1);
         Assert.Null(game.Host.World.Find("SoundButton"));
         Assert.True(game.Host.Click("SettingButton"));
+    }
+
+    /// <summary>What a setting's row shows: its switch's track colour and where the knob stands (right of centre when on).</summary>
+    private static (Vector4 Track, bool KnobRight) Switch(GameHost host, string row)
+    {
+        var track = host.World.Find(row)!.GetComponentsInChildren<Image>().Single(i => i.Name == "Switch");
+        var knob = track.Transform.Find("Knob")!.SceneObject.GetComponent<RectTransform>()!;
+        return (track.Color, knob.CanvasRect.Center.X > track.GetComponent<RectTransform>()!.CanvasRect.Center.X);
+    }
+
+    [Fact]
+    public void The_settings_switches_read_on_and_off_at_a_glance_and_a_press_on_the_row_flips_the_saved_key()
+    {
+        var game = new ShopHost();
+        var host = game.Host;
+        Assert.True(host.Click("SettingButton"), host.WhyNotClickable("SettingButton"));
+        host.StepFrames(2);
+        var sound = Switch(host, "SoundButton");
+        var vibrate = Switch(host, "VibrateButton");
+        // Fresh data: sound on (green, knob right), vibration off (grey, knob left).
+        Assert.Equal((UiKit.Good, true), sound);
+        Assert.False(vibrate.KnobRight);
+        Assert.NotEqual(UiKit.Good, vibrate.Track);
+        var offGrey = vibrate.Track;
+
+        Assert.True(host.Click("SoundButton"));
+        Assert.True(host.Click("VibrateButton"));
+        host.StepFrames(20);
+        Assert.Equal((offGrey, false), Switch(host, "SoundButton"));
+        Assert.Equal((UiKit.Good, true), Switch(host, "VibrateButton"));
+        Assert.Equal((0, 1), (host.World.Store.GetInt("SoundOn", -1), host.World.Store.GetInt("VibrateOn", -1)));
+
+        // Big enough to hit and kept apart: each control at least 120 px, at least 24 px from every other one.
+        var controls = new[] { "SoundButton", "VibrateButton", "SettingCloseButton" }
+            .Select(n => host.World.Find(n)!.GetComponent<RectTransform>()!.CanvasRect).ToArray();
+        foreach (var rect in controls) Assert.True(rect.Width >= 120 && rect.Height >= 120, rect.ToString());
+        for (int a = 0; a < controls.Length; a++)
+            for (int b = a + 1; b < controls.Length; b++)
+            {
+                var (p, q) = (controls[a], controls[b]);
+                float gap = Math.Max(Math.Max(q.X - p.XMax, p.X - q.XMax), Math.Max(q.Y - p.YMax, p.Y - q.YMax));
+                Assert.True(gap >= 24, $"controls {a} and {b} are {gap} px apart");
+            }
     }
 
     [Fact]
