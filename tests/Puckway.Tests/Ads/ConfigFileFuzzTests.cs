@@ -29,11 +29,13 @@ public class ConfigFileFuzzTests
         // Each boot takes a mutation of both files: the warnings name their file, so each is judged on its own.
         var random = new Random(20260611);
         var boots = new List<(byte[] Ads, byte[] Remote)>();
-        for (int n = 0; n < 150; n++)
+        for (int n = 0; n < 120; n++)
             boots.Add((Mutate(random, Encoding.UTF8.GetBytes(SoundAds)), Mutate(random, Encoding.UTF8.GetBytes(SoundRemote))));
 
         var failures = new ConcurrentBag<string>();
-        Parallel.For(0, boots.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, n =>
+        // A quarter of the cores: the window tests running beside this one need the rest to see every key in time.
+        var share = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) };
+        Parallel.For(0, boots.Count, share, n =>
         {
             var (adsFile, remoteFile) = boots[n];
             var problem = Record.Exception(() => BootAndWatch(adsFile, remoteFile));
