@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Puckway.Engine.Platform;
 
 namespace Puckway.Engine.Storage;
@@ -44,15 +45,10 @@ public sealed class ConfigFileContent
     /// <summary>Whether anything in the file could not be used, so far.</summary>
     public bool HasProblems => unreadable != null || problems.Count > 0;
 
-    public bool TryGet(string key, out ConfigValue value)
+    public bool TryGet(string key, [MaybeNullWhen(false)] out ConfigValue value)
     {
-        if (indexOfKey.TryGetValue(key, out int at))
-        {
-            value = entries[at].Value;
-            return true;
-        }
-        value = null!;
-        return false;
+        value = indexOfKey.TryGetValue(key, out int at) ? entries[at].Value : null;
+        return value != null;
     }
 
     /// <summary>The caller cannot use the value under <paramref name="key"/>: it keeps its default and is named in the warning.</summary>
