@@ -32,7 +32,7 @@ public sealed class PuckwayGame : IGame
         Content.Audio.SoundClips.Register(world.Resources);
         ShopSprites.Register(world.Resources);
         var ads = AdsServices.Of(world);
-        ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now);
+        ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now, AdRemoteConfig.Unusable);
         ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using Puckway.Engine.Storage;
 
 namespace Puckway.Engine.Platform;
 
 /// <summary>
 /// Analytics on the desktop: each event is one JSON object on its own line of <c>analytics.jsonl</c>, with the
 /// local time it happened; the remote configuration is <c>remote-config.json</c>, a flat JSON object of key →
-/// text, read once when the service starts. A missing configuration gives the callers' defaults; a malformed
-/// one does too, with one warning.
+/// text, read once when the service starts. A missing configuration gives the callers' defaults; a damaged
+/// one gives them for what cannot be read, with one warning.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
@@ -18,6 +19,7 @@ public sealed class FileAnalytics : IAnalytics
     private readonly string remoteConfigPath;
     private readonly ILog log;
     private readonly Func<DateTime> now;
+    private readonly Func<string, string, string?>? remoteValueCheck;
     private readonly object gate = new();
     private Dictionary<string, string> remote = new();
     private bool initialized;
@@ -25,12 +27,17 @@ public sealed class FileAnalytics : IAnalytics
     // Whether the file is known to end with a whole line; checked again after any failed append.
     private bool endsWithWholeLine;
 
-    public FileAnalytics(string dataFolder, ILog log, Func<DateTime> now)
+    /// <param name="remoteValueCheck">
+    /// Why the game cannot use a remote value (key, text), or none: such a value keeps its default and is
+    /// named in the one warning about the file, with whatever else is wrong with it.
+    /// </param>
+    public FileAnalytics(string dataFolder, ILog log, Func<DateTime> now, Func<string, string, string?>? remoteValueCheck = null)
     {
         eventsPath = Path.Combine(dataFolder, EventsFileName);
         remoteConfigPath = Path.Combine(dataFolder, RemoteConfigFileName);
         this.log = log;
         this.now = now;
+        this.remoteValueCheck = remoteValueCheck;
     }
 
     public void Initialize()
@@ -104,43 +111,18 @@ public sealed class FileAnalytics : IAnalytics
         log.Warning($"Analytics: the last line of '{eventsPath}' was cut short; ended it there so new events start on a line of their own");
     }
 
-    /// <summary>Text values are taken as they are and numbers by their written form; anything else is ignored.</summary>
+    /// <summary>Text values are taken as they are and numbers by their written form, when the check lets them; anything else keeps its default.</summary>
     private Dictionary<string, string> ReadRemoteConfig()
     {
         var values = new Dictionary<string, string>();
-        string text;
-        try
+        var file = ConfigFile.Read(remoteConfigPath);
+        foreach (var (key, value) in file.Entries)
         {
-            if (!File.Exists(remoteConfigPath)) return values;
-            text = File.ReadAllText(remoteConfigPath);
+            if ((value.Text ?? value.Written) is not { } text) file.Reject(key, value, "not text or a number");
+            else if (remoteValueCheck?.Invoke(key, text) is { } why) file.Reject(key, value, why);
+            else values[key] = text;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Remote config: cannot read '{remoteConfigPath}': {e.Message}; using the defaults");
-            return values;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"Remote config: '{remoteConfigPath}' is not a JSON object; using the defaults");
-                return values;
-            }
-            var skipped = new List<string>();
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else if (p.Value.ValueKind == JsonValueKind.Number) values[p.Name] = p.Value.GetRawText();
-                else skipped.Add(p.Name);
-            }
-            if (skipped.Count > 0) log.Warning($"Remote config: {string.Join(", ", skipped)} in '{remoteConfigPath}' not text or a number; their defaults stay");
-        }
-        catch (JsonException e)
-        {
-            log.Warning($"Remote config: '{remoteConfigPath}' is not valid JSON ({e.Message}); using the defaults");
-            values.Clear();
-        }
+        file.Warn(log, "Remote config", "their defaults stay");
         return values;
     }
 }

@@ -5,7 +5,9 @@ namespace Puckway.Ads;
 
 /// <summary>
 /// Reads the four pacing keys of the remote configuration. A value that is not a usable number of its kind
-/// (not a number, not finite, negative) keeps its default and says so: the game needs numbers in all four.
+/// (not a number, not finite, negative) keeps its default: the game needs numbers in all four. The analytics
+/// service checks each value with <see cref="Unusable"/> as it reads its configuration, so a damaged file is
+/// reported in one warning with the rest of what is wrong with it.
 /// </summary>
 public static class AdRemoteConfig
 {
@@ -16,27 +18,37 @@ public static class AdRemoteConfig
 
     public static void Read(AdPacing pacing, IAnalytics? remote, ILog log)
     {
-        pacing.INTER_ADS = ReadDecimal(remote, log, InterAdsKey, AdPacing.DefaultInterAds);
-        pacing.START_ADS_LV = ReadWhole(remote, log, StartAdsLevelKey, AdPacing.DefaultStartAdsLevel);
-        pacing.AFK_ADS = ReadWhole(remote, log, AfkAdsKey, (int)AdPacing.DefaultAfkAds);
-        pacing.FORCE_ADS = ReadWhole(remote, log, ForceAdsKey, (int)AdPacing.DefaultForceAds);
+        var unusable = new List<string>();
+        pacing.INTER_ADS = Read(remote, unusable, InterAdsKey, AdPacing.DefaultInterAds, TryDecimal);
+        pacing.START_ADS_LV = Read(remote, unusable, StartAdsLevelKey, AdPacing.DefaultStartAdsLevel, TryWhole);
+        pacing.AFK_ADS = Read(remote, unusable, AfkAdsKey, (int)AdPacing.DefaultAfkAds, TryWhole);
+        pacing.FORCE_ADS = Read(remote, unusable, ForceAdsKey, (int)AdPacing.DefaultForceAds, TryWhole);
+        // Only a configuration that was not checked as it was read gets this far with a bad value.
+        if (unusable.Count > 0) log.Warning($"Remote config: unusable values {string.Join(", ", unusable)}; those keep their defaults");
     }
 
-    private static string Text(IAnalytics? remote, string key, string fallback) => remote?.RemoteValue(key, fallback) ?? fallback;
-
-    private static float ReadDecimal(IAnalytics? remote, ILog log, string key, float fallback)
+    /// <summary>Why <paramref name="text"/> cannot be the remote value of <paramref name="key"/>; none when it can, or when the key is not one of the game's.</summary>
+    public static string? Unusable(string key, string text) => key switch
     {
-        var text = Text(remote, key, fallback.ToString(CultureInfo.InvariantCulture));
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && value >= 0) return value;
-        log.Warning($"Remote config: {key} = '{text}' is not a number of seconds; keeping {fallback.ToString(CultureInfo.InvariantCulture)}");
+        InterAdsKey => TryDecimal(text, out _) ? null : "not a number of seconds",
+        StartAdsLevelKey or AfkAdsKey or ForceAdsKey => TryWhole(text, out _) ? null : "not a whole number",
+        _ => null,
+    };
+
+    private delegate bool Parse<T>(string text, out T value);
+
+    private static T Read<T>(IAnalytics? remote, List<string> unusable, string key, T fallback, Parse<T> parse) where T : IFormattable
+    {
+        var fallbackText = fallback.ToString(null, CultureInfo.InvariantCulture);
+        var text = remote?.RemoteValue(key, fallbackText) ?? fallbackText;
+        if (parse(text, out var value)) return value;
+        unusable.Add($"{key} = {LogText.Quote(text, 40)} ({Unusable(key, text)})");
         return fallback;
     }
 
-    private static int ReadWhole(IAnalytics? remote, ILog log, string key, int fallback)
-    {
-        var text = Text(remote, key, fallback.ToString(CultureInfo.InvariantCulture));
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0) return value;
-        log.Warning($"Remote config: {key} = '{text}' is not a whole number; keeping {fallback}");
-        return fallback;
-    }
+    private static bool TryDecimal(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value >= 0;
+
+    private static bool TryWhole(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= 0;
 }

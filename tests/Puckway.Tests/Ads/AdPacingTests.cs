@@ -10,8 +10,8 @@ public class AdPacingTests
     [InlineData(null, 25f, 3, 30f, 60f, 0)]
     [InlineData("""{"INTER_ADS": "40.5", "AFK_ADS": "45"}""", 40.5f, 3, 45f, 60f, 0)]
     [InlineData("""{"START_ADS_LV": 5, "FORCE_ADS": "90", "OTHER": "x"}""", 25f, 5, 30f, 90f, 0)]
-    // Values that are no usable number keep their defaults, each with its warning.
-    [InlineData("""{"INTER_ADS": "soon", "AFK_ADS": "45.5", "FORCE_ADS": "-5", "START_ADS_LV": "NaN"}""", 25f, 3, 30f, 60f, 4)]
+    // Values that are no usable number keep their defaults, all named in one warning.
+    [InlineData("""{"INTER_ADS": "soon", "AFK_ADS": "45.5", "FORCE_ADS": "-5", "START_ADS_LV": "NaN"}""", 25f, 3, 30f, 60f, 1)]
     [InlineData("""{"INTER_ADS": "Infinity"}""", 25f, 3, 30f, 60f, 1)]
     // A file that is not a JSON object: the defaults and one warning.
     [InlineData("""{"INTER_ADS": "40.5" """, 25f, 3, 30f, 60f, 1)]

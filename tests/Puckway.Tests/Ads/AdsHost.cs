@@ -12,9 +12,10 @@ internal sealed class AdsHost
     public GameHost Host { get; }
     public string DataFolder { get; }
 
-    public AdsHost(string? adsJson = null, string? remoteConfig = null, string? levelText = null, int? level = null)
+    public AdsHost(string? adsJson = null, string? remoteConfig = null, string? levelText = null, int? level = null, Action<string>? prepareDataFolder = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("puckway-ads-").FullName;
+        prepareDataFolder?.Invoke(DataFolder);
         if (adsJson != null) File.WriteAllText(Path.Combine(DataFolder, "ads.json"), adsJson);
         if (remoteConfig != null) File.WriteAllText(Path.Combine(DataFolder, "remote-config.json"), remoteConfig);
         string? levelFile = null;
