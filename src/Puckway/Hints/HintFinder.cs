@@ -67,7 +67,9 @@ public sealed class HintFinder : Component
                 if (player.history.Count != askedAt) Clear();
                 break;
             default:
-                bool passing = Shown is HintState.Unknown or HintState.NotNow;
+                // An answer stands until the next swipe; only the reply to asking on the move passes by itself,
+                // as there is nothing from that place to keep.
+                bool passing = Shown == HintState.NotNow;
                 if (player.history.Count != shownAt || Shown == HintState.Swipe && !PlayerAtRest || passing && World.Time.RealTime - saidAt > PassingSeconds) Clear();
                 break;
         }
@@ -75,7 +77,7 @@ public sealed class HintFinder : Component
         if (button != null && button.ActiveSelf != offer) button.SetActive(offer);
     }
 
-    /// <summary>Real seconds a hint that has nothing to show stays up.</summary>
+    /// <summary>Real seconds "Stop first, then ask" stays up.</summary>
     private const double PassingSeconds = 2.5;
 
     private double saidAt;
