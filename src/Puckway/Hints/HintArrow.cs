@@ -7,15 +7,16 @@ using Puckway.Engine.Rendering;
 namespace Puckway.Hints;
 
 /// <summary>
-/// The hint drawn on the floor: a bright arrow that starts beside the character and points the way the
-/// next swipe goes, gently pulsing so that it reads as a suggestion, not as part of the level.
+/// The hint drawn at the character's feet, level with the top of its stack: a bright arrow that starts
+/// beside it and points the way the next swipe goes, gently pulsing so that it reads as a suggestion, not
+/// as part of the level.
 /// </summary>
 public sealed class HintArrow : Component
 {
     public const string ObjectName = "HintArrow";
 
-    /// <summary>Above the floor and the loose platforms on it (0.18 high), so that neither hides it.</summary>
-    private const float Lift = 0.24f;
+    /// <summary>Just above the top platform it starts beside, so that the platform's face does not cut through it.</summary>
+    private const float Lift = 0.04f;
 
     private SceneObject? look;
     private float age;
@@ -27,28 +28,41 @@ public sealed class HintArrow : Component
         var obj = parent.CreateChild(ObjectName);
         var arrow = obj.AddComponent<HintArrow>();
         var look = obj.CreateChild("Look");
+        var green = Color.FromHex("#2EE86F");
+        // A dark rim under the bars keeps the arrow apart from tiles of its own green, on the floor or the stack.
+        var rim = Color.FromHex("#2B3350");
         var mesh = SharedMeshes.Of(obj.World).Get("HintArrow", b => b
             // Built along +z from the character's cell: a shaft and a chevron at its tip.
-            .AddBox(new Vector3(0.16f, 0.04f, 0.9f), Color.White, new Vector3(0, 0, 0.95f))
-            .AddBox(new Vector3(0.16f, 0.04f, 0.56f), Color.White, new Vector3(0.17f, 0, 1.22f), new Vector3(0, -45, 0))
-            .AddBox(new Vector3(0.16f, 0.04f, 0.56f), Color.White, new Vector3(-0.17f, 0, 1.22f), new Vector3(0, 45, 0)));
-        ContentKit.Look(look, mesh, new Material("HintArrow", Color.FromHex("#2EE86F")));
+            .AddBox(new Vector3(0.26f, 0.03f, 1.0f), rim, new Vector3(0, -0.01f, 0.95f))
+            .AddBox(new Vector3(0.26f, 0.03f, 0.66f), rim, new Vector3(0.17f, -0.01f, 1.22f), new Vector3(0, -45, 0))
+            .AddBox(new Vector3(0.26f, 0.03f, 0.66f), rim, new Vector3(-0.17f, -0.01f, 1.22f), new Vector3(0, 45, 0))
+            .AddBox(new Vector3(0.16f, 0.04f, 0.9f), green, new Vector3(0, 0, 0.95f))
+            .AddBox(new Vector3(0.16f, 0.04f, 0.56f), green, new Vector3(0.17f, 0, 1.22f), new Vector3(0, -45, 0))
+            .AddBox(new Vector3(0.16f, 0.04f, 0.56f), green, new Vector3(-0.17f, 0, 1.22f), new Vector3(0, 45, 0)));
+        ContentKit.Look(look, mesh, new Material("HintArrow", Color.White));
         arrow.look = look;
         obj.SetActive(false);
         return arrow;
     }
 
-    /// <summary>Shows the arrow at <paramref name="at"/> (the character's feet) pointing along <paramref name="swipe"/>.</summary>
-    public void Show(Vector3 at, SwipeDirection swipe)
+    /// <summary>The way on the floor a swipe sends the character.</summary>
+    public static Vector3 Way(SwipeDirection swipe) => swipe switch
     {
-        var way = swipe switch
-        {
-            SwipeDirection.Right => Vector3.UnitX,
-            SwipeDirection.Left => -Vector3.UnitX,
-            SwipeDirection.Front => Vector3.UnitZ,
-            _ => -Vector3.UnitZ,
-        };
-        var from = at with { Y = at.Y + Lift };
+        SwipeDirection.Right => Vector3.UnitX,
+        SwipeDirection.Left => -Vector3.UnitX,
+        SwipeDirection.Front => Vector3.UnitZ,
+        _ => -Vector3.UnitZ,
+    };
+
+    /// <summary>
+    /// Shows the arrow beside <paramref name="at"/> (the character's feet, on its stack) pointing along
+    /// <paramref name="swipe"/>, its shaft starting <paramref name="start"/> from there.
+    /// </summary>
+    public void Show(Vector3 at, SwipeDirection swipe, float start = HintArrowPlacement.NearestStart)
+    {
+        var way = Way(swipe);
+        // The mesh's shaft starts at the nearest start from the arrow's origin.
+        var from = at + way * (start - HintArrowPlacement.NearestStart) + new Vector3(0, Lift, 0);
         Transform.Position = from;
         Transform.LookAt(from + way);
         Showing = swipe;

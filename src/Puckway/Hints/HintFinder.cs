@@ -2,6 +2,7 @@ using Puckway.Content.Levels;
 using Puckway.Engine.Input;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.UI;
 using Puckway.Level;
 using Puckway.Play;
@@ -14,7 +15,8 @@ namespace Puckway.Hints;
 /// The hint: H or the hint button asks, while the character stands still, for the next swipe of a shortest
 /// win from here. The search runs on a worker thread with a headless game of its own, so no frame waits
 /// for it; its answer comes back through the callback queue and is shown only if the player has not moved
-/// since asking: an arrow on the floor and the swipe in words, or, when no win is left, a way to restart.
+/// since asking: an arrow beside the character and the swipe in words, or, when no win is left, a way to
+/// restart.
 /// </summary>
 public sealed class HintFinder : Component
 {
@@ -67,7 +69,9 @@ public sealed class HintFinder : Component
                 if (player.history.Count != askedAt) Clear();
                 break;
             default:
-                bool passing = Shown is HintState.Unknown or HintState.NotNow;
+                // An answer stands until the next swipe; only the reply to asking on the move passes by itself,
+                // as there is nothing from that place to keep.
+                bool passing = Shown == HintState.NotNow;
                 if (player.history.Count != shownAt || Shown == HintState.Swipe && !PlayerAtRest || passing && World.Time.RealTime - saidAt > PassingSeconds) Clear();
                 break;
         }
@@ -75,7 +79,7 @@ public sealed class HintFinder : Component
         if (button != null && button.ActiveSelf != offer) button.SetActive(offer);
     }
 
-    /// <summary>Real seconds a hint that has nothing to show stays up.</summary>
+    /// <summary>Real seconds "Stop first, then ask" stays up.</summary>
     private const double PassingSeconds = 2.5;
 
     private double saidAt;
@@ -151,7 +155,7 @@ public sealed class HintFinder : Component
         {
             case HintVerdict.Swipe:
                 Say(HintState.Swipe, $"Swipe {Words(answer.Swipe)} · {answer.SwipesLeft} to win");
-                arrow.Alive()?.Show(player.Transform.Position with { Y = player.heightOffset }, answer.Swipe);
+                ShowArrow(player, answer.Swipe);
                 break;
             case HintVerdict.NoWin:
                 Say(HintState.NoWin, NoWinText);
@@ -163,6 +167,21 @@ public sealed class HintFinder : Component
                 Say(HintState.Unknown, UnknownText);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Lays the arrow at the character's feet, on top of its stack (one on the floor ahead would lie behind the
+    /// stack from the camera, which looks from behind and above), and past the character's own sight shadow.
+    /// </summary>
+    private void ShowArrow(PlayerController player, SwipeDirection swipe)
+    {
+        if (arrow.Alive() is not { } shown) return;
+        var feet = player.Position with { Y = player.playerRenderersParent?.Position.Y ?? player.heightOffset };
+        float start = player.cameraController.Alive() is { } camera && player.playerRenderersParent is { } body
+            ? HintArrowPlacement.Start(feet, HintArrow.Way(swipe), camera.Transform.Position,
+                body.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Bounds))
+            : HintArrowPlacement.NearestStart;
+        shown.Show(feet, swipe, start);
     }
 
     private static string Words(SwipeDirection swipe) => swipe switch

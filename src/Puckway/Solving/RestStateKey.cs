@@ -29,9 +29,6 @@ public static class RestStateKey
         sb.Append(player.playerState).Append('|').Append(stack?.ChildCount ?? 0).Append('|')
             .Append(player.isOnSlopePlatform ? 'S' : '-').Append(player.isMoveUpSlope ? 'U' : '-').Append(player.isMoveDownSlope ? 'D' : '-')
             .Append(player.isBack ? 'B' : '-').Append(player.moveStepCount).Append('|');
-        // Keys by the level's own (still lying, solid once offered, gone once given), not by the profile's
-        // count: that goes on growing when the level is loaded again and a key given again.
-
         // Loose platforms: the ones not carried, by where they lie.
         var loose = new List<string>();
         foreach (var puck in world.FindObjectsOfType<Puck>())
@@ -52,9 +49,19 @@ public static class RestStateKey
             foreach (var slot in bridge.GetBridgeHolders(false) ?? Array.Empty<SceneObject>()) sb.Append(slot.Transform.ChildCount < 2 ? '0' : '1');
             sb.Append(',');
         }
-        sb.Append("|K");
+        // Keys by the level's own, not by the profile's count (that goes on growing when the level is loaded
+        // again and a key given again): each key still lying, by its cell, offering its video or solid once
+        // refused. A key won by its video counts as gone at once: it only shows for a moment above the floor
+        // before it goes, so a player who asks during that moment stands where one who asks later does.
+        var keys = new List<string>();
         foreach (var key in world.FindObjectsWithTag(LevelTags.Key))
-            sb.Append(key.GetComponent<Collider>() is { IsTrigger: true } ? 'o' : 's');
+        {
+            if (Given(key)) continue;
+            var q = key.Transform.Position;
+            keys.Add(Cell(q.X, q.Y, q.Z) + (key.GetComponent<Collider>() is { IsTrigger: true } ? 'o' : 's'));
+        }
+        keys.Sort(StringComparer.Ordinal);
+        sb.Append("|K").Append(string.Join(";", keys));
         sb.Append("|R");
         foreach (var cube in world.FindObjectsOfType<CubeAppear>())
         {
@@ -82,6 +89,9 @@ public static class RestStateKey
     /// <summary>Whether two keys differ only in how far their rising cubes have come (time passed, nothing moved).</summary>
     public static bool OnlyTimePassed(string before, string after) =>
         !string.Equals(before, after, StringComparison.Ordinal) && SamePlace(before, after);
+
+    /// <summary>A key whose video was watched: its look is put away while it shows its burst, then it goes.</summary>
+    private static bool Given(SceneObject key) => key.Transform.Find("Key") is { } look && !look.SceneObject.ActiveSelf;
 
     private static bool IsUnder(Transform t, Transform ancestor)
     {

@@ -107,6 +107,27 @@ public class HintTests
     }
 
     [Fact]
+    public void A_hint_with_nothing_to_show_stays_up_until_the_next_swipe()
+    {
+        var file = LevelSolverTests.Write(LevelSolverTests.Winnable);
+        var host = Boot(file);
+        // With its file gone the hint's own game has no level to play the run again on.
+        File.Delete(file);
+        Assert.Equal("unknown", AskAndWait(host));
+        var toast = host.World.Find("HintToast")!;
+
+        // Ten real seconds at rest: the answer is still up.
+        host.StepFrames(600);
+        Assert.Equal("unknown", Hints(host).State);
+        Assert.True(toast.ActiveInHierarchy);
+
+        host.Swipe(SwipeDirection.Front);
+        host.StepFrames(2);
+        Assert.Equal("none", Hints(host).State);
+        Assert.False(toast.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_key_won_by_video_is_played_again_with_its_video_so_the_hint_starts_where_the_player_stands()
     {
         var host = Boot(LevelSolverTests.Write(KeyInTheLane));
