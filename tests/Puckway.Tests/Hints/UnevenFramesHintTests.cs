@@ -41,12 +41,15 @@ public class UnevenFramesHintTests
         Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600), "the hint button never came up");
         var player = host.World.FindObjectOfType<PlayerController>()!;
 
-        // Level 6's shortest win up to the key: its video comes on the seventh swipe.
+        // Level 6's shortest win up to the key: its card comes on the seventh swipe.
         foreach (var swipe in "FRFLLFR")
         {
             Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600), "the character never stood still before " + swipe);
             host.Swipe(swipe switch { 'F' => SwipeDirection.Front, 'R' => SwipeDirection.Right, 'L' => SwipeDirection.Left, _ => SwipeDirection.Back });
         }
+        // The key's card offers its video: take it and watch it to the end.
+        Assert.True(host.RunUntil(() => Clickable(host, RewardOfferCard.WatchButtonName), 2000), "no key card");
+        Assert.True(host.Click(RewardOfferCard.WatchButtonName));
         Assert.True(host.RunUntil(() => host.Holds(ScriptCondition.Parse("ad=finished", out _)!), 2000), "no key video");
         Assert.True(host.Click(RewardedVideoOverlay.CloseButtonName));
         Assert.True(host.RunUntil(() => player.history.Copy().Any(s => s.Kind == RunStepKind.KeyVideo) && Clickable(host, HintFinder.ButtonName), 2000));
