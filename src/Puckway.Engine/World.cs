@@ -28,7 +28,8 @@ public sealed record WorldOptions
 /// One running game world: the scene graph and every engine service, stepped one frame at a time by a host.
 /// There is no global state; two worlds in one process (as tests use) never see each other.
 ///
-/// The order of one frame is written down once, at <see cref="Step"/>; everything else refers to its steps.
+/// The order of one frame is written down once, at <see cref="Step"/>; everything else refers to its steps
+/// by their names in <see cref="FrameStep"/>.
 /// </summary>
 public sealed class World
 {
@@ -151,37 +152,47 @@ public sealed class World
     // --- the frame ---
 
     /// <summary>
-    /// Runs steps 1–9 of one frame with <paramref name="realDelta"/> seconds of real time. The frame, in this
-    /// order (the numbers other comments refer to):
+    /// Runs one frame with <paramref name="realDelta"/> seconds of real time: the steps of <see cref="FrameStep"/>
+    /// from <see cref="FrameStep.Time"/> to <see cref="FrameStep.Destruction"/>, in this order (drawing,
+    /// <see cref="FrameStep.Drawing"/>, is a window backend's, after this returns):
     /// <list type="number">
-    /// <item>advance time (scaled and real);</item>
-    /// <item>poll input (injected and device input becomes this frame's state);</item>
-    /// <item>scene-load progress and activation, then <c>OnStart</c> of new components, then the UI pass
-    /// (who owns the pointer and keys, hover, press, click, the back key), so a click handler runs before
-    /// this frame's updates;</item>
-    /// <item>contacts (exits before enters);</item>
-    /// <item><c>OnUpdate</c> of every started, enabled component, in creation order;</item>
-    /// <item>routines and delayed calls;</item>
-    /// <item>tweens;</item>
-    /// <item><c>OnLateUpdate</c>, in creation order;</item>
-    /// <item>deferred destruction, then the store's coalesced flush;</item>
-    /// <item>drawing (3D, then UI, then the debug pass), which a window backend does after this returns.</item>
+    /// <item><see cref="FrameStep.Time"/>: advance time (scaled and real);</item>
+    /// <item><see cref="FrameStep.Input"/>: poll input (injected and device input becomes this frame's state);</item>
+    /// <item><see cref="FrameStep.SceneStart"/>: scene-load progress and activation, then <c>OnStart</c> of new
+    /// components, then the UI pass (who owns the pointer and keys, hover, press, click, the back key), so a
+    /// click handler runs before this frame's updates;</item>
+    /// <item><see cref="FrameStep.Contacts"/>: contacts (exits before enters);</item>
+    /// <item><see cref="FrameStep.Update"/>: <c>OnUpdate</c> of every started, enabled component, in creation order;</item>
+    /// <item><see cref="FrameStep.Routines"/>: routines and delayed calls;</item>
+    /// <item><see cref="FrameStep.Tweens"/>: tweens;</item>
+    /// <item><see cref="FrameStep.LateUpdate"/>: <c>OnLateUpdate</c>, in creation order;</item>
+    /// <item><see cref="FrameStep.Destruction"/>: deferred destruction, then the store's coalesced flush.</item>
     /// </list>
+    /// Other comments refer to these steps by name.
     /// </summary>
     public void Step(double realDelta)
     {
         MakeCurrent();
+        // FrameStep.Time
         Time.Advance(realDelta);
+        // FrameStep.Input
         Input.Poll();
+        // FrameStep.SceneStart
         Scenes.Step();
         Lifecycle.RunStarts();
         Ui.ProcessPointer();
         Ui.ProcessBack();
+        // FrameStep.Contacts
         Physics.UpdateContacts();
+        // FrameStep.Update
         Lifecycle.RunUpdates();
+        // FrameStep.Routines
         Scheduler.Step();
+        // FrameStep.Tweens
         Tweens.Update(Time.DeltaTimeExact, Time.UnscaledDeltaTimeExact);
+        // FrameStep.LateUpdate
         Lifecycle.RunLateUpdates();
+        // FrameStep.Destruction
         Lifecycle.FlushDestroyed();
         Store.Tick(Time.RealTime);
         Log.Tick();

@@ -85,7 +85,7 @@ public sealed class GameHost
 
     // --- frames ---
 
-    /// <summary>One frame: the backend's clock and devices, the world's steps 1–9 (<see cref="World.Step"/>), then drawing.</summary>
+    /// <summary>One frame: the backend's clock and devices, the world's steps (<see cref="World.Step"/>), then drawing.</summary>
     public void Step()
     {
         double delta = Backend.BeginFrame();

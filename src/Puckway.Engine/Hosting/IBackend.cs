@@ -2,7 +2,7 @@ namespace Puckway.Engine.Hosting;
 
 /// <summary>
 /// What drives frames for the host: the clock, the input devices and the drawing. A frame is
-/// <see cref="BeginFrame"/>, <see cref="PollInput"/>, the world's steps 1–9 (<see cref="World.Step"/>), then <see cref="Render"/>.
+/// <see cref="BeginFrame"/>, <see cref="PollInput"/>, the world's steps (<see cref="World.Step"/>), then <see cref="Render"/>.
 /// </summary>
 public interface IBackend
 {
@@ -12,10 +12,10 @@ public interface IBackend
     /// <summary>Starts a frame and returns the real seconds since the previous one.</summary>
     double BeginFrame();
 
-    /// <summary>Queues the devices' events on <paramref name="input"/>; the world applies them in step 2.</summary>
+    /// <summary>Queues the devices' events on <paramref name="input"/>; the world applies them in the <see cref="FrameStep.Input"/> step.</summary>
     void PollInput(Input.InputState input);
 
-    /// <summary>Step 10: 3D, then UI, then the debug overlay.</summary>
+    /// <summary>The <see cref="FrameStep.Drawing"/> step: 3D, then UI, then the debug overlay.</summary>
     void Render(World world);
 
     /// <summary>The user asked to close the window.</summary>

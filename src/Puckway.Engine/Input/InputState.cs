@@ -6,7 +6,7 @@ namespace Puckway.Engine.Input;
 /// The input the game reads in a frame: the primary pointer (touch or mouse button 0) and the keyboard.
 /// Positions are in pixels with x to the right and y up from the bottom-left corner. Everything that produces
 /// input (the window, tests, scripts, the keyboard-to-swipe mapping) injects events here; they take effect at
-/// the next poll (step 2 of a frame), in the order injected.
+/// the next poll (the <see cref="FrameStep.Input"/> step of a frame), in the order injected.
 /// </summary>
 public sealed class InputState
 {
@@ -61,7 +61,7 @@ public sealed class InputState
         lock (gate) queue.Enqueue(e);
     }
 
-    /// <summary>Step 2 of a frame: clears the per-frame flags and applies the queued events (see <see cref="StartsNextFrame"/>).</summary>
+    /// <summary>The <see cref="FrameStep.Input"/> step of a frame: clears the per-frame flags and applies the queued events (see <see cref="StartsNextFrame"/>).</summary>
     internal void Poll()
     {
         PointerPressed = false;

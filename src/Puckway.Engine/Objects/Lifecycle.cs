@@ -11,22 +11,22 @@ namespace Puckway.Engine.Objects;
 ///
 /// <para><b>When things happen within a frame</b> (frame N is the N-th call of <see cref="World.Step"/>):</para>
 /// <list type="table">
-/// <item><term>OnStart</term><description>step 3 of the first frame that begins after the component was created
+/// <item><term>OnStart</term><description>the <see cref="FrameStep.SceneStart"/> step of the first frame that begins after the component was created
 /// while enabled; a component created during another's OnStart starts in the same step. So a component
 /// instantiated in OnUpdate of frame N starts (and first updates) in frame N+1.</description></item>
-/// <item><term>OnUpdate / OnLateUpdate</term><description>steps 5 and 8, in creation order, only for started,
+/// <item><term>OnUpdate / OnLateUpdate</term><description>the <see cref="FrameStep.Update"/> and <see cref="FrameStep.LateUpdate"/> steps, in creation order, only for started,
 /// enabled components on active objects; they run at time scale 0 too.</description></item>
-/// <item><term>delayed call</term><description>step 6 of the first frame whose time has reached its due time
-/// (due = time when scheduled + delay). One scheduled during steps 1–5 of frame N with delay 0 runs in frame N;
-/// one scheduled in steps 6–9 waits for frame N+1.</description></item>
-/// <item><term>routine</term><description>runs to its first yield when started; "wait a frame" resumes in step 6 of
-/// the next frame; "wait s seconds" in step 6 of the first frame whose time is at least start + s.</description></item>
-/// <item><term>tween</term><description>one created in steps 1–6 of frame N reads its start value and advances by
-/// that frame's delta in step 7 of frame N; one created in steps 7–9 starts in frame N+1.</description></item>
-/// <item><term>Destroy</term><description>step 9 of the frame in which it was called (OnDisable, then OnDestroy);
-/// with a delay, step 9 of the frame in which the delay ran out.</description></item>
-/// <item><term>scene activation</term><description>step 3: the builder of a loaded scene runs, its objects are
-/// created and enabled, and they start later in the same step 3 (so they first update in that frame).</description></item>
+/// <item><term>delayed call</term><description>the <see cref="FrameStep.Routines"/> step of the first frame whose time has reached its due
+/// time (due = time when scheduled + delay). One scheduled before the Routines step of frame N with delay 0 runs
+/// in frame N; one scheduled in or after it waits for frame N+1.</description></item>
+/// <item><term>routine</term><description>runs to its first yield when started; "wait a frame" resumes in the
+/// <see cref="FrameStep.Routines"/> step of the next frame; "wait s seconds" in that step of the first frame whose time is at least start + s.</description></item>
+/// <item><term>tween</term><description>one created before the <see cref="FrameStep.Tweens"/> step of frame N reads its
+/// start value and advances by that frame's delta in that step of frame N; one created in or after it starts in frame N+1.</description></item>
+/// <item><term>Destroy</term><description>the <see cref="FrameStep.Destruction"/> step of the frame in which it was called
+/// (OnDisable, then OnDestroy); with a delay, that step of the frame in which the delay ran out.</description></item>
+/// <item><term>scene activation</term><description>the <see cref="FrameStep.SceneStart"/> step: the builder of a loaded scene
+/// runs, its objects are created and enabled, and they start later in the same step (so they first update in that frame).</description></item>
 /// </list>
 /// </summary>
 public sealed class Lifecycle
@@ -193,7 +193,7 @@ public sealed class Lifecycle
         pendingDestroy.Add(c);
     }
 
-    /// <summary>Step 9: destroys what was queued this frame, including what OnDestroy handlers queue.</summary>
+    /// <summary>The <see cref="FrameStep.Destruction"/> step: destroys what was queued this frame, including what OnDestroy handlers queue.</summary>
     internal void FlushDestroyed()
     {
         for (int i = 0; i < pendingDestroy.Count; i++)

@@ -5,7 +5,7 @@ using Puckway.Engine.Objects;
 namespace Puckway.Engine.Physics;
 
 /// <summary>
-/// The contacts step (step 4 of a frame). For every enabled <see cref="Body"/>, in creation order, each of its
+/// The <see cref="FrameStep.Contacts"/> step of a frame. For every enabled <see cref="Body"/>, in creation order, each of its
 /// colliders is tested against the trigger colliders (any layer) at the placements along the body's path
 /// since the last step, at most <see cref="Body.SweepStep"/> apart, the last one being where it is now.
 ///

@@ -203,6 +203,6 @@ public sealed class PhysicsWorld
     internal void Register(Body body) => contacts.Add(body);
     internal void Unregister(Body body) => contacts.Remove(body);
 
-    /// <summary>Step 4 of a frame: contact enter / exit.</summary>
+    /// <summary>The <see cref="FrameStep.Contacts"/> step of a frame: contact enter / exit.</summary>
     internal void UpdateContacts() => contacts.Update();
 }

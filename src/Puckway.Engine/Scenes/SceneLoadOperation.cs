@@ -1,10 +1,11 @@
 namespace Puckway.Engine.Scenes;
 
 /// <summary>
-/// A scene load. An asynchronous load reports <see cref="SceneOperation.Progress"/> 0.3, 0.6 and 0.9 in step 3 of the first,
-/// second and third frame it is at the head of the queue, and activates in step 3 of the fourth, where
+/// A scene load. An asynchronous load reports <see cref="SceneOperation.Progress"/> 0.3, 0.6 and 0.9 in the
+/// <see cref="FrameStep.SceneStart"/> step of the first, second and third frame it is at the head of the queue,
+/// and activates in that step of the fourth, where
 /// Progress becomes 1 and IsDone true. With <see cref="AllowSceneActivation"/> off it holds at 0.9 (and holds
-/// up the requests queued behind it) until allowed. A non-async load activates in the first step 3 it reaches.
+/// up the requests queued behind it) until allowed. A non-async load activates in the first SceneStart step it reaches.
 /// </summary>
 public sealed class SceneLoadOperation : SceneOperation
 {

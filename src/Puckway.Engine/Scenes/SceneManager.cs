@@ -4,8 +4,8 @@ namespace Puckway.Engine.Scenes;
 
 /// <summary>
 /// Scenes registered by name with a builder, loaded single or additive, and unloaded. Requests queue in the
-/// order made and take effect in step 3 of a frame, before <c>OnStart</c> of new components, so a scene's
-/// objects start and first update in the frame it activates. Only requests made before a frame's step 3 are
+/// order made and take effect in the <see cref="FrameStep.SceneStart"/> step of a frame, before <c>OnStart</c> of new components, so a scene's
+/// objects start and first update in the frame it activates. Only requests made before a frame's SceneStart step are
 /// looked at in it: one made by a builder or a scene-loaded handler waits for the next frame. An asynchronous
 /// load at the head of the queue holds up the requests behind it until it has activated.
 ///
@@ -51,7 +51,7 @@ public sealed class SceneManager
     public SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         Enqueue(name, mode, immediate: false);
 
-    /// <summary>Loads a registered scene at the next step 3, without the frames of an asynchronous load.</summary>
+    /// <summary>Loads a registered scene at the next <see cref="FrameStep.SceneStart"/> step, without the frames of an asynchronous load.</summary>
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Enqueue(name, mode, immediate: true);
 
     /// <summary>Unloads the first loaded scene with this name; null (and an error in the log) when there is none.</summary>
@@ -146,7 +146,7 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Step 3 of a frame: load progress and activation.</summary>
+    /// <summary>The <see cref="FrameStep.SceneStart"/> step of a frame: load progress and activation.</summary>
     internal void Step()
     {
         int available = queue.Count;

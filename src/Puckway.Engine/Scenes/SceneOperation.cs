@@ -2,7 +2,7 @@ namespace Puckway.Engine.Scenes;
 
 /// <summary>
 /// A queued scene request, observed frame by frame: <see cref="Progress"/> rises from 0 to 1 and
-/// <see cref="IsDone"/> turns true in step 3 of the frame the request takes effect.
+/// <see cref="IsDone"/> turns true in the <see cref="FrameStep.SceneStart"/> step of the frame the request takes effect.
 /// </summary>
 public class SceneOperation
 {

@@ -1,6 +1,6 @@
 namespace Puckway.Engine.Scenes;
 
-/// <summary>A scene unload: it takes effect in the first step 3 it reaches at the head of the queue.</summary>
+/// <summary>A scene unload: it takes effect in the first <see cref="FrameStep.SceneStart"/> step it reaches at the head of the queue.</summary>
 internal sealed class SceneUnloadOperation : SceneOperation
 {
     internal SceneUnloadOperation(Scene target) : base(target.Name) => Target = target;

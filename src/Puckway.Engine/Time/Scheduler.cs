@@ -4,7 +4,7 @@ using Puckway.Engine.Objects;
 namespace Puckway.Engine.Time;
 
 /// <summary>
-/// Resumable routines and delayed calls, advanced in step 6 of every frame: routines first, in the order
+/// Resumable routines and delayed calls, advanced in the <see cref="FrameStep.Routines"/> step of every frame: routines first, in the order
 /// they were started, then the delayed calls that are due, earliest due first (ties in scheduling order).
 /// Work that belongs to a component is filed on it too, so that deactivating the object stops its routines
 /// and destroying it cancels its delayed calls.

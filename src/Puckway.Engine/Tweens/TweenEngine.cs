@@ -5,12 +5,12 @@ using Puckway.Engine.Objects;
 namespace Puckway.Engine.Tweens;
 
 /// <summary>
-/// Runs the world's tweens in step 7 of every frame, in creation order.
+/// Runs the world's tweens in the <see cref="FrameStep.Tweens"/> step of every frame, in creation order.
 ///
-/// <para><b>Frame timing.</b> A tween created in steps 1–6 of frame N (in <c>OnUpdate</c>, a routine, a
-/// delayed call) reads its start value on its first step, in step 7 of frame N, and already advances by that
+/// <para><b>Frame timing.</b> A tween created before the Tweens step of frame N (in <c>OnUpdate</c>, a routine, a
+/// delayed call) reads its start value on its first step, in the Tweens step of frame N, and already advances by that
 /// frame's delta there: a 1 s tween created in frame N's update has 1/60 s elapsed after frame N and
-/// completes in step 7 of frame N+59 (60 × 1/60 s). A tween created in step 7 (in another tween's callback)
+/// completes in the Tweens step of frame N+59 (60 × 1/60 s). A tween created in the Tweens step (in another tween's callback)
 /// or later in the frame takes its first step in frame N+1. A delay is consumed first; the start value is
 /// read when it runs out, and the rest of that frame's delta already plays. Completion runs in the step in
 /// which the elapsed time reaches the full duration (within 1e-7 s), after the final value was applied:
@@ -81,7 +81,7 @@ public sealed class TweenEngine
 
     // --- stepping ---
 
-    /// <summary>Step 7 of a frame.</summary>
+    /// <summary>The <see cref="FrameStep.Tweens"/> step of a frame.</summary>
     internal void Update(double scaledDelta, double unscaledDelta)
     {
         // Tweens created by callbacks during this loop sit beyond 'count' and take their first step next frame.

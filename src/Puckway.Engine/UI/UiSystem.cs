@@ -4,7 +4,7 @@ namespace Puckway.Engine.UI;
 
 /// <summary>
 /// The world's UI: the enabled canvases, the per-frame pointer pass that clicks buttons, and the draw list a
-/// window backend executes. The pointer pass is the end of step 3 of <see cref="World.Step"/>, so the game's
+/// window backend executes. The pointer pass is the end of the <see cref="FrameStep.SceneStart"/> step, so the game's
 /// update can already ask <see cref="IsPointerOverUi"/>. It hit-tests what was drawn at the end of the last
 /// frame (tweens and layouts of that frame), as a person would see it.
 /// </summary>

@@ -5,7 +5,7 @@ namespace Puckway.Engine.Rendering.Animation;
 /// <summary>
 /// Plays named states (state name → clip) on this object's hierarchy. Transitions are instant.
 /// <para>
-/// Timing: the animator evaluates once per frame in its own update (step 5), so tweens and late updates
+/// Timing: the animator evaluates once per frame in its own update (the <see cref="FrameStep.Update"/> step), so tweens and late updates
 /// of the same frame see, and may override, its pose. The first evaluation of a state after
 /// <see cref="Play"/> is at its time 0 (in the same frame when the caller updates before the animator,
 /// otherwise in the next); each later update advances by the scaled delta × <see cref="Speed"/>. A

@@ -4,7 +4,7 @@ using Puckway.Engine.Objects;
 namespace Puckway.Engine.Rendering.Particles;
 
 /// <summary>
-/// A particle emitter. It simulates in its own update (step 5 of the frame) with the scaled delta, so a
+/// A particle emitter. It simulates in its own update (the <see cref="FrameStep.Update"/> step of the frame) with the scaled delta, so a
 /// time scale of 0 freezes it: first the live particles age, move and fade, then new ones are emitted for
 /// the time that passed (they start at age 0 and move from the next frame). A system played earlier in a
 /// frame than its update emits in that same frame. Randomness comes from <c>world.Random</c>, so a seeded

@@ -40,7 +40,7 @@ public class SchedulingTests
     }
 
     [Theory]
-    // Scheduled in OnUpdate of frame 1 (time 1/60): due at 1/60 + delay, run in step 6 of the frame that reaches it.
+    // Scheduled in OnUpdate of frame 1 (time 1/60): due at 1/60 + delay, run in the Routines step of the frame that reaches it.
     [InlineData(0.0, 1)]
     [InlineData(1.0 / 60.0, 2)]
     [InlineData(0.5, 31)]

@@ -94,7 +94,7 @@ public class TweenControlTests
         f.Tweens.To(() => 0f, _ => componentTweenUpdates++, 1, 1).SetTarget(probe);
         f.Step(10);
         f.World.Destroy(t.SceneObject);
-        f.Step();                          // the tween still steps in this frame; the object dies in step 9
+        f.Step();                          // the tween still steps in this frame; the object dies in the Destruction step
         Assert.True(killed);
         Assert.False(completed);
         Assert.False(tween.IsActive);

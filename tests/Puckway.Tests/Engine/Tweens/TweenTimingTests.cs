@@ -19,7 +19,7 @@ public class TweenTimingTests
             createdIn = f.FrameCount;
             t.Position = new Vector3(0, 0, 0);
             t.TweenPosition(new Vector3(60, 0, 0), 1).OnComplete(() => completedIn = f.FrameCount);
-            // Moving the object after creating the tween, in the same update, still counts: the start is read in step 7.
+            // Moving the object after creating the tween, in the same update, still counts: the start is read in the Tweens step.
             t.Position = new Vector3(6, 0, 0);
             seenAtCreation = t.Position.X;
         };
