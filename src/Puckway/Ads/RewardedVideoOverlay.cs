@@ -25,6 +25,9 @@ public sealed class RewardedVideoOverlay : Component
     /// <summary>Above every screen of the game.</summary>
     public const int SortOrder = 1000;
 
+    /// <summary>The card, its shadow and its paper: one size, so the shadow peeks out only below.</summary>
+    private static readonly Vector2 CardSize = new(940, 1480);
+
     private static readonly Vector4 Scrim = new(0.05f, 0.06f, 0.1f, 0.72f);
     private static readonly Vector4 Screen = new(0.17f, 0.2f, 0.31f, 1f);
     private static readonly Vector4 VideoPurple = new(0.56f, 0.36f, 0.97f, 1f);
@@ -89,10 +92,10 @@ public sealed class RewardedVideoOverlay : Component
         scrim = page.AddComponent<RectTransform>();
         page.AddComponent<Image>().Color = Scrim;
 
-        card = UiKit.Widget(canvas, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1480), Vector2.Zero);
-        var shadow = UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(940, 1480), new Vector2(0, -14));
+        card = UiKit.Widget(canvas, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
+        var shadow = UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0, -14));
         UiKit.Panel(shadow, new Vector4(0, 0, 0, 0.25f));
-        var paper = UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), new Vector2(940, 1480), Vector2.Zero);
+        var paper = UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
         UiKit.Panel(paper, UiKit.Paper);
         UiKit.Label(card, "Caption", "Rewarded video", 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(700, 110), new Vector2(0, -105), bold: true);
 

@@ -29,8 +29,8 @@ public sealed partial class StartScene
 
     private void OnLevelEnd(GameEvent e, Component? sender, object? param)
     {
-        // The result reads a multiplier of 5 or more as a level won to the end.
-        if (Profile.In(World) is { } profile) profile.ScoreMulit = 5f;
+        // The end room was reached: the result reads the level as won to the end.
+        if (Profile.In(World) is { } profile) profile.ScoreMulit = ResultScene.WinMultiplier;
         // The win is saved in this frame; the result screen that follows only shows it.
         LevelSettlement.Of(World).Settle(World);
         EventManager.In(World)?.RemoveEvent(GameEvent.OnKeyChange, OnKeyChangeScene);

@@ -3,6 +3,7 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.UI;
 using Puckway.Hints;
+using Puckway.LevelEnd;
 using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shell;
@@ -59,6 +60,12 @@ public sealed partial class StartScene : Component
     /// <summary>The gift calendar this screen hosts: its day buttons and reward display.</summary>
     public DailyGift? Gift;
 
+    /// <summary>The zoo button shows from the level after the first caged animal: before it the zoo is empty.</summary>
+    public const int ZooButtonAfterLevel = ResultScene.FirstAnimalLevel;
+
+    /// <summary>The reward button shows from the level after this one, once the player knows the rest of the screen.</summary>
+    public const int RewardButtonAfterLevel = 6;
+
     /// <summary>The level being played, 1-based (the saved one, or the one a tester asked for).</summary>
     public int PlayedLevel = 1;
 
@@ -78,8 +85,8 @@ public sealed partial class StartScene : Component
         CheckContinueDay();
         PrepareLevel();
 
-        showZoo = PlayedLevel > 4;
-        showReward = PlayedLevel > 6;
+        showZoo = PlayedLevel > ZooButtonAfterLevel;
+        showReward = PlayedLevel > RewardButtonAfterLevel;
 
         Hide(StopGroup);
         Hide(GiftGroup);

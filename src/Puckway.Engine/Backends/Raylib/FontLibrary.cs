@@ -60,7 +60,10 @@ internal sealed class FontLibrary : IDisposable
         DrawTextEx(font, text, topLeft, pixelSize, Spacing(pixelSize), color);
     }
 
-    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
+    /// <summary>Space between letters, as a share of the text's pixel size: the same on screen and in the world, so a label reads alike in both.</summary>
+    private const float LetterSpacingPerPixel = 0.02f;
+
+    internal static float Spacing(float pixelSize) => pixelSize * LetterSpacingPerPixel;
 
     public void Dispose()
     {

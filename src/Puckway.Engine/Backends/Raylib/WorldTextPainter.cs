@@ -60,7 +60,7 @@ internal sealed class WorldTextPainter
 
     private static unsafe void DrawText(Font font, int size, in WorldTextItem item)
     {
-        float spacing = size * 0.02f;
+        float spacing = FontLibrary.Spacing(size);
         float scale = size / (float)font.BaseSize;
         float width = MeasureTextEx(font, item.Content, size, spacing).X;
         // World units per atlas pixel along the line and down it.
