@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Puckway.Solving;
@@ -5,7 +6,7 @@ using Puckway.Solving;
 namespace Puckway.LevelCheck;
 
 /// <summary>
-/// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--report-only]</c>:
+/// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--report-only] [--workers N]</c>:
 /// proves each level (every shipped level by default) winnable on the platforms it offers, gives its par
 /// and replays its wins through the game. Exit 1 when a level cannot be won (0 with --report-only) or a
 /// search or replay disagrees with the game, 2 for bad arguments.
@@ -16,42 +17,20 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var files = new List<string>();
-        string? scriptDir = null;
-        bool reportOnly = false;
-        int? workers = null;
-        for (int i = 0; i < args.Length; i++)
+        var cli = new CommandLine();
+        var parsed = cli.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            switch (args[i])
-            {
-                case "--write-scripts" when i + 1 < args.Length:
-                    scriptDir = args[++i];
-                    break;
-                case "--report-only":
-                    reportOnly = true;
-                    break;
-                case "--workers" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0:
-                    workers = n;
-                    i++;
-                    break;
-                case "-h" or "--help":
-                    output.WriteLine("usage: LevelCheck [FILES...] [--write-scripts DIR] [--report-only] [--workers N]");
-                    return 0;
-                default:
-                    if (args[i].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        errors.WriteLine($"LevelCheck: unknown or incomplete switch '{args[i]}'");
-                        return 2;
-                    }
-                    if (!File.Exists(args[i]))
-                    {
-                        errors.WriteLine($"LevelCheck: no such file '{args[i]}'");
-                        return 2;
-                    }
-                    files.Add(args[i]);
-                    break;
-            }
+            errors.WriteLine($"LevelCheck: {parsed.Errors[0].Message}");
+            return 2;
         }
+        cli.Root.SetAction(result => Check(
+            result.GetValue(cli.Files)?.ToList() ?? [], result.GetValue(cli.WriteScripts), result.GetValue(cli.ReportOnly), result.GetValue(cli.Workers), output, errors));
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+    }
+
+    private static int Check(List<string> files, string? scriptDir, bool reportOnly, int? workers, TextWriter output, TextWriter errors)
+    {
         if (files.Count == 0)
         {
             var folder = ShippedLevels.Folder();
@@ -67,23 +46,19 @@ public static class Program
         var solver = new LevelSolver();
         var all = Stopwatch.StartNew();
         var reports = new LevelReport?[files.Count];
-        int printed = 0;
         var printing = new object();
         // Levels are searched side by side, one game each, the biggest files first so that the longest
-        // searches start early; their lines come out in the files' order as soon as they can.
+        // searches start early; each line comes out as soon as its level is done, so a slow level holds up
+        // only its own line.
         var order = Enumerable.Range(0, files.Count).OrderByDescending(i => new FileInfo(files[i]).Length).ToArray();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers ?? Environment.ProcessorCount }, i =>
         {
             var report = LevelChecker.Check(solver, files[i], scriptDir);
+            reports[i] = report;
             lock (printing)
             {
-                reports[i] = report;
-                while (printed < reports.Length && reports[printed] is { } ready)
-                {
-                    output.WriteLine(ready.Line());
-                    output.Flush();
-                    printed++;
-                }
+                output.WriteLine(report.Line());
+                output.Flush();
             }
         });
         var done = reports.Select(r => r!).ToList();

@@ -127,10 +127,10 @@ public class LevelSolverTests
         room chest
         """;
 
-    internal static string Write(string text)
+    internal static string Write(string text, string name = "level")
     {
         var dir = Directory.CreateTempSubdirectory("puckway-solver-");
-        var file = Path.Combine(dir.FullName, "level.txt");
+        var file = Path.Combine(dir.FullName, name + ".txt");
         File.WriteAllText(file, text);
         return file;
     }
@@ -186,6 +186,20 @@ public class LevelSolverTests
         Assert.StartsWith("1 levels: 0 winnable, 1 unwinnable", lines[1]);
         Assert.Equal(0, LevelCheck.Program.Run(new[] { file, "--workers", "4", "--report-only" }, new StringWriter(), TextWriter.Null));
         Assert.Equal(2, LevelCheck.Program.Run(new[] { file, "--no-such-switch" }, new StringWriter(), TextWriter.Null));
+    }
+
+    [Fact]
+    public void Each_level_line_comes_out_when_its_level_is_done_not_after_the_slower_ones_before_it()
+    {
+        // The wandering start room takes many times longer to search than the short column that cannot be won.
+        var slow = Write(KeyOnTheWay, "slow");
+        var quick = Write(Unwinnable, "quick");
+        var output = new StringWriter();
+        LevelCheck.Program.Run(new[] { slow, quick, "--workers", "2", "--report-only" }, output, TextWriter.Null);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("quick unwinnable ", lines[0]);
+        Assert.StartsWith("slow winnable ", lines[1]);
+        Assert.StartsWith("2 levels: 1 winnable, 1 unwinnable", lines[2]);
     }
 
     [Theory]
