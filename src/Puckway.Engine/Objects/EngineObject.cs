@@ -7,9 +7,19 @@ namespace Puckway.Engine.Objects;
 /// and would let a dead object through; the build rejects them on engine objects, except on the result of
 /// a <see cref="LiveOrNullAttribute"/> lookup. <c>ReferenceEquals(obj, null)</c> is the plain reference test.
 /// </summary>
+/// <remarks>
+/// Only <c>==</c> and <c>!=</c> read a destroyed object as none. <see cref="Equals(object?)"/> and
+/// <see cref="GetHashCode"/> are identity, so lists, sets and dictionaries keep telling two dead objects
+/// apart: <c>List.Remove</c> removes the object asked for, not the first dead one it meets.
+/// </remarks>
 public abstract class EngineObject
 {
-    public bool IsDestroyed { get; internal set; }
+    private bool destroyed;
+
+    /// <summary>True once the object has been destroyed; a transform is destroyed with its object.</summary>
+    public virtual bool IsDestroyed => destroyed;
+
+    internal void MarkDestroyed() => destroyed = true;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
@@ -21,7 +31,7 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    public sealed override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
-    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    public sealed override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

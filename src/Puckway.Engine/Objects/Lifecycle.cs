@@ -237,7 +237,7 @@ public sealed class Lifecycle
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
         world.Tweens.KillTarget(obj);
-        obj.IsDestroyed = true;
+        obj.MarkDestroyed();
     }
 
     internal void DestroyNow(Component c)
@@ -257,7 +257,7 @@ public sealed class Lifecycle
         world.Scheduler.StopRoutines(c);
         if (c.IsCreated) Call(c, static x => x.OnDestroy(), "OnDestroy");
         world.Tweens.KillTarget(c);
-        c.IsDestroyed = true;
+        c.MarkDestroyed();
         hasDead = true;
     }
 

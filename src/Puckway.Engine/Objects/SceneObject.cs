@@ -62,7 +62,8 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
+            // Along the links as they are: an object whose subtree is being destroyed still has its place in it.
+            for (var t = Transform; !ReferenceEquals(t, null); t = t.ParentLink)
                 if (!t.SceneObject.activeSelf) return false;
             return true;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Puckway.Engine.Objects;
@@ -7,8 +8,10 @@ namespace Puckway.Engine.Objects;
 /// values derived from them. World values are cached and recomputed lazily; moving a transform marks its
 /// whole subtree dirty, which is also how physics learns that a collider moved (see <see cref="WorldChanged"/>).
 /// Matrices use the row-vector convention of System.Numerics: world = scale · rotation · translation · parent.
+/// A transform dies with its object and then reads as none like any engine object; the hierarchy code below
+/// follows its links by reference, so a dead subtree keeps its shape while it is being taken down.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : EngineObject
 {
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -23,9 +26,16 @@ public sealed class Transform
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+    public override bool IsDestroyed => SceneObject.IsDestroyed;
     public string Name => SceneObject.Name;
+    /// <summary>The parent while it lives; a dead parent (its subtree being destroyed) reads as none.</summary>
     [LiveOrNull]
-    public Transform? Parent => parent;
+    public Transform? Parent => parent.Alive();
+
+    /// <summary>The parent link itself, dead or alive: for walks of the hierarchy that must see its shape.</summary>
+    internal Transform? ParentLink => parent;
+    [MemberNotNullWhen(false, nameof(parent))]
+    private bool IsRoot => ReferenceEquals(parent, null);
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -61,13 +71,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get { Refresh(); return localToWorld.Translation; }
-        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set => LocalPosition = IsRoot ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
         get { Refresh(); return worldRotation; }
-        set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        set => LocalRotation = IsRoot ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -77,7 +87,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring any shear a rotated parent with non-uniform scale introduces.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale => IsRoot ? localScale : parent.LossyScale * localScale;
 
     public Matrix4x4 LocalToWorld
     {
@@ -150,7 +160,7 @@ public sealed class Transform
     public Transform? Find(string childName)
     {
         foreach (var child in children)
-            if (child.SceneObject.Name == childName) return child;
+            if (!child.IsDestroyed && child.SceneObject.Name == childName) return child;
         return null;
     }
 
@@ -160,6 +170,7 @@ public sealed class Transform
     {
         foreach (var child in children)
         {
+            if (child.IsDestroyed) continue;
             if (child.SceneObject.Name == name) return child;
             var found = child.FindDeep(name);
             if (found != null) return found;
@@ -169,20 +180,20 @@ public sealed class Transform
 
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t.parent)
-            if (t == other) return true;
+        for (var t = this; !ReferenceEquals(t, null); t = t.parent)
+            if (ReferenceEquals(t, other)) return true;
         return false;
     }
 
     public int GetSiblingIndex()
     {
-        if (parent != null) return parent.children.IndexOf(this);
+        if (!IsRoot) return parent.children.IndexOf(this);
         return SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
     }
 
     public void SetSiblingIndex(int index)
     {
-        if (parent == null)
+        if (IsRoot)
         {
             SceneObject.Scene?.MoveRoot(SceneObject, index);
             return;
@@ -201,8 +212,9 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? newParent, bool keepWorld = true)
     {
-        if (newParent == parent && newParent != null) { SetAsLastSibling(); return; }
-        if (newParent != null && newParent.IsChildOf(this))
+        bool toRoot = ReferenceEquals(newParent, null);
+        if (ReferenceEquals(newParent, parent) && !toRoot) { SetAsLastSibling(); return; }
+        if (!toRoot && newParent!.IsChildOf(this))
             throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{newParent.Name}'.");
 
         Vector3 worldPos = default, worldScale = default;
@@ -215,13 +227,13 @@ public sealed class Transform
         }
 
         bool wasActive = SceneObject.ActiveInHierarchy;
-        if (parent != null) parent.children.Remove(this);
+        if (!IsRoot) parent.children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         parent = newParent;
-        if (newParent != null)
+        if (!toRoot)
         {
-            newParent.children.Add(this);
+            newParent!.children.Add(this);
             SceneObject.MoveToScene(newParent.SceneObject.Scene);
         }
         else
@@ -233,10 +245,10 @@ public sealed class Transform
 
         if (keepWorld)
         {
-            var parentRot = newParent?.Rotation ?? Quaternion.Identity;
+            var parentRot = toRoot ? Quaternion.Identity : newParent!.Rotation;
             localRotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * worldRot);
-            localPosition = newParent == null ? worldPos : newParent.InverseTransformPoint(worldPos);
-            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            localPosition = toRoot ? worldPos : newParent!.InverseTransformPoint(worldPos);
+            var parentScale = toRoot ? Vector3.One : newParent!.LossyScale;
             localScale = new Vector3(
                 Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
@@ -248,7 +260,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (!IsRoot) parent.children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         parent = null;
     }
@@ -274,7 +286,7 @@ public sealed class Transform
         var local = Matrix4x4.CreateScale(localScale)
                     * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
-        if (parent == null)
+        if (IsRoot)
         {
             localToWorld = local;
             worldRotation = localRotation;

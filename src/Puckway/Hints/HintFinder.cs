@@ -176,8 +176,8 @@ public sealed class HintFinder : Component
     private void ShowArrow(PlayerController player, SwipeDirection swipe)
     {
         if (arrow.Alive() is not { } shown) return;
-        var feet = player.Position with { Y = player.playerRenderersParent?.Position.Y ?? player.heightOffset };
-        float start = player.cameraController.Alive() is { } camera && player.playerRenderersParent is { } body
+        var feet = player.Position with { Y = player.playerRenderersParent.Alive()?.Position.Y ?? player.heightOffset };
+        float start = player.cameraController.Alive() is { } camera && player.playerRenderersParent.Alive() is { } body
             ? HintArrowPlacement.Start(feet, HintArrow.Way(swipe), camera.Transform.Position,
                 body.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Bounds))
             : HintArrowPlacement.NearestStart;

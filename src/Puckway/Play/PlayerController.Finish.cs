@@ -42,7 +42,7 @@ public sealed partial class PlayerController
         physics.RaycastAll(new Vector3(p.X, h, p.Z), dir, RayLength, dropGroundLayer, finishHoleHits);
         physics.RaycastAll(new Vector3(p.X, 0.05f, p.Z), dir, RayLength, platformsLayer, finishLooseHits);
 
-        int budget = Math.Max(0, (platformsParent?.ChildCount ?? 0) - 1) + finishLooseHits.Count;
+        int budget = Math.Max(0, (platformsParent.Alive()?.ChildCount ?? 0) - 1) + finishLooseHits.Count;
         if (Level is { isTest: true, directToEnd: true } level) budget = Math.Max(budget, level.finishMoveStepCount);
 
         int count = 0, last = -1;

@@ -181,9 +181,8 @@ public sealed partial class PlayerController
     {
         along = lo = hi = 0;
         inverted = false;
-        var root = slopePart.Parent;
-        var down = root?.Find(LevelTags.SlopeDown);
-        var up = root?.Find(LevelTags.SlopeUpMarker);
+        var down = slopePart.Parent?.Find(LevelTags.SlopeDown);
+        var up = slopePart.Parent?.Find(LevelTags.SlopeUpMarker);
         if (down == null || up == null) return false;
         var d = down.Position;
         var u = up.Position;

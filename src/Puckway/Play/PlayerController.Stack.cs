@@ -130,7 +130,7 @@ public sealed partial class PlayerController
         foreach (var collider in found)
         {
             var hole = collider.SceneObject;
-            if (hole.CompareTag(LevelTags.CubeHole) && DropGroundIsEmpty(hole) && platformsParent is { ChildCount: > 1 }) DropPlatform(hole);
+            if (hole.CompareTag(LevelTags.CubeHole) && DropGroundIsEmpty(hole) && platformsParent.Alive() is { ChildCount: > 1 }) DropPlatform(hole);
         }
     }
 

@@ -149,6 +149,6 @@ public sealed partial class PlayerController : Component, IPlayerHost
     public PlayerReport GetReport()
     {
         var p = Transform.Position;
-        return new PlayerReport(playerState.ToString(), new[] { p.X, p.Y, p.Z }, platformsParent?.ChildCount ?? 0, canMove, heightOffset);
+        return new PlayerReport(playerState.ToString(), new[] { p.X, p.Y, p.Z }, platformsParent.Alive()?.ChildCount ?? 0, canMove, heightOffset);
     }
 }

@@ -36,9 +36,9 @@ public sealed class Loading : Singleton<Loading>
             loadingPage = World.Instantiate(template, Transform);
             loadingPage.Name = "Loading";
             var bar = loadingPage.Transform.ChildCount > 0 ? loadingPage.Transform.GetChild(0) : null;
-            bar = bar is { ChildCount: > 0 } ? bar.GetChild(0) : null;
-            bar = bar is { ChildCount: > 0 } ? bar.GetChild(0) : null;
-            progressBar = bar?.SceneObject.GetComponent<Image>();
+            bar = bar.Alive() is { ChildCount: > 0 } row ? row.GetChild(0) : null;
+            bar = bar.Alive() is { ChildCount: > 0 } fill ? fill.GetChild(0) : null;
+            progressBar = bar.Alive()?.SceneObject.GetComponent<Image>();
             loadingPage.SetActive(false);
         }
         initProgress();

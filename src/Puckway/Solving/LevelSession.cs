@@ -181,7 +181,7 @@ public sealed class LevelSession : IDisposable
     public MoveResult Play(SwipeDirection swipe, int keyVideosToWatch = 0)
     {
         var lines = new List<string> { "swipe " + swipe.ToString().ToLowerInvariant() };
-        int stackBefore = Player?.platformsParent?.ChildCount ?? 0;
+        int stackBefore = Player?.platformsParent.Alive()?.ChildCount ?? 0;
         Host.Swipe(swipe);
         return Settle(swipe, lines, stackBefore, keyVideosToWatch);
     }
@@ -195,7 +195,7 @@ public sealed class LevelSession : IDisposable
         if (step.Kind == RunStepKind.Swipe) return Play(step.Swipe, keyVideosToWatch);
         string button = step.Kind == RunStepKind.BridgeTilesVideo ? BridgeTilesOffer.ButtonName : StartSceneLayout.ExtraTilesButtonName;
         var lines = new List<string>();
-        int stackBefore = Player?.platformsParent?.ChildCount ?? 0;
+        int stackBefore = Player?.platformsParent.Alive()?.ChildCount ?? 0;
         if (!Host.RunUntil(() => Host.Click(button), 10))
             return new MoveResult(default, MoveOutcome.Stuck, "no " + button, -1, 0, lines);
         lines.Add("click " + button);
@@ -206,7 +206,7 @@ public sealed class LevelSession : IDisposable
         {
             Host.Step();
             waited++;
-            int now = player.platformsParent?.ChildCount ?? 0;
+            int now = player.platformsParent.Alive()?.ChildCount ?? 0;
             still = now == stack ? still + 1 : 0;
             stack = now;
         }
@@ -294,7 +294,7 @@ public sealed class LevelSession : IDisposable
             }
             if (player.playerState == PlayerState.Finished)
             {
-                if (finishStack < 0) finishStack = player.platformsParent?.ChildCount ?? 0;
+                if (finishStack < 0) finishStack = player.platformsParent.Alive()?.ChildCount ?? 0;
                 if (Posted(events, movedAt, GameEvent.OnLevelEnd))
                 {
                     outcome = Profile.In(Host.World) is { IsWin: true } ? MoveOutcome.Won : MoveOutcome.Stopped;

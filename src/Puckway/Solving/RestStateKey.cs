@@ -26,7 +26,7 @@ public static class RestStateKey
         var p = player.Position;
         Add(sb, p.X); Add(sb, p.Z); Add(sb, player.heightOffset);
         var stack = player.platformsParent;
-        sb.Append(player.playerState).Append('|').Append(stack?.ChildCount ?? 0).Append('|')
+        sb.Append(player.playerState).Append('|').Append(stack.Alive()?.ChildCount ?? 0).Append('|')
             .Append(player.isOnSlopePlatform ? 'S' : '-').Append(player.isMoveUpSlope ? 'U' : '-').Append(player.isMoveDownSlope ? 'D' : '-')
             .Append(player.isBack ? 'B' : '-').Append(player.moveStepCount).Append('|');
         // Loose platforms: the ones not carried, by where they lie.

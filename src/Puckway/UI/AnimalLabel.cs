@@ -23,26 +23,23 @@ public sealed class AnimalLabel : Component
 
     protected override void OnCreate()
     {
-        if (Live(selfLabel) is { } self) self.LocalScale = Vector3.Zero;
+        if (selfLabel.Alive() is { } self) self.LocalScale = Vector3.Zero;
     }
 
     protected override void OnEnable()
     {
-        Live(selfLabel)?.TweenLocalScale(Vector3.One, 0.3);
+        selfLabel.Alive()?.TweenLocalScale(Vector3.One, 0.3);
     }
 
     protected override void OnDisable()
     {
-        Live(glowCircle)?.KillTweens();
-        if (Live(selfLabel) is { } self)
+        glowCircle.Alive()?.KillTweens();
+        if (selfLabel.Alive() is { } self)
         {
             self.KillTweens();
             self.LocalScale = Vector3.Zero;
         }
     }
-
-    // A transform belongs to its object: it is live while the object is.
-    private static Transform? Live(Transform? t) => t != null && t.SceneObject != null ? t : null;
 
     public void SetState(string animal, string rarity)
     {
@@ -57,7 +54,7 @@ public sealed class AnimalLabel : Component
         };
         if (rarityLabel.Alive() is { } label) label.Color = text;
         if (rarityBack.Alive() is { } image) image.Color = back;
-        var circle = Live(glowCircle);
+        var circle = glowCircle.Alive();
         if (circle == null) return;
         circle.KillTweens();
         circle.SceneObject.SetActive(glow);

@@ -79,7 +79,7 @@ public class KeyOfferTests
         }
         Assert.True(host.RunUntil(() => RewardOfferCard.Showing(world) == null && ads.Sdk.Showing.Alive() == null && player.canMove, 600));
         host.StepFrames(200);
-        return new Outcome(Profile.In(world)!.Keys, player.Transform.Position, player.platformsParent?.ChildCount ?? 0, key.IsDestroyed,
+        return new Outcome(Profile.In(world)!.Keys, player.Transform.Position, player.platformsParent.Alive()?.ChildCount ?? 0, key.IsDestroyed,
             key.IsDestroyed || !key.GetComponent<BoxCollider>()!.IsTrigger, started, world.Time.TimeScale);
     }
 

@@ -16,6 +16,7 @@ public class DestroyedObjectRuleTests
         {
             public Component? held;
             public SceneObject? stored;
+            public Transform? mark;
             public System.Action? action;
             public object? plain;
             public void Run()
@@ -34,6 +35,14 @@ public class DestroyedObjectRuleTests
     [InlineData("var n = held switch { null => 0, _ => 1 };", true)]
     [InlineData("if (held is { Enabled: true }) return;", true)] // a dead component may still read as enabled
     [InlineData("if (stored is { Transform.Parent: { } p }) p.SceneObject.SetActive(false);", true)]
+    // A stored transform dies with its object, like the object itself.
+    [InlineData("mark?.Translate(System.Numerics.Vector3.One);", true)]
+    [InlineData("var n = mark?.ChildCount ?? 0;", true)]
+    [InlineData("if (mark is { ChildCount: > 1 }) return;", true)]
+    [InlineData("if (mark is null) return;", true)]
+    [InlineData("if (mark != null) mark.Translate(System.Numerics.Vector3.One);", false)]
+    [InlineData("var n = mark.Alive()?.ChildCount ?? 0;", false)]
+    [InlineData("var d = Transform.Parent?.Find(\"Down\");", false)]
     // What sees destruction, or is no null test of an engine object.
     [InlineData("if (held != null) held.Enabled = false;", false)]
     [InlineData("if (held == null) return;", false)]

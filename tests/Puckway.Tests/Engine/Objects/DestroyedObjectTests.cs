@@ -5,6 +5,7 @@ using Puckway.Engine.Physics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Level;
+using Puckway.Play;
 using Puckway.Shell;
 
 namespace Puckway.Tests.Engine.Objects;
@@ -51,18 +52,69 @@ public class DestroyedObjectTests
     }
 
     [Fact]
+    public void A_destroyed_objects_transform_reads_as_none_and_its_subtree_has_no_live_parent()
+    {
+        var world = new World();
+        var root = world.CreateObject("Root");
+        var obj = world.CreateObject("Doomed", root.Transform);
+        var child = world.CreateObject("Inner", obj.Transform);
+        var stored = obj.Transform;
+
+        world.Destroy(obj);
+        world.Step(1 / 60.0);
+
+        Assert.Null(child.Transform.Parent); // the dead parent is none to the lookup, not a way back in
+        Assert.Null(stored.Find("Inner"));
+        Assert.Null(root.Transform.FindDeep("Inner"));
+        Assert.Null(stored.Alive());
+        Assert.True(stored == null);
+        Assert.True(child.Transform == null);
+        Assert.True(root.Transform != null);
+        Assert.True(obj.AddComponent<Marker>().Transform == null);
+    }
+
+    [Fact]
+    public void Collections_tell_destroyed_objects_apart_while_both_read_as_none()
+    {
+        var world = new World();
+        var first = world.CreateObject("First");
+        var second = world.CreateObject("Second");
+        var components = new List<Marker> { first.AddComponent<Marker>(), second.AddComponent<Marker>() };
+        world.Destroy(first);
+        world.Destroy(second);
+        world.Step(1 / 60.0);
+
+        Assert.True(first == second); // both none to ==
+        var objects = new List<SceneObject> { first, second };
+        Assert.True(objects.Remove(second));
+        Assert.Same(first, Assert.Single(objects));
+        Assert.DoesNotContain(second, objects);
+        Assert.DoesNotContain(second.Transform, new List<Transform> { first.Transform });
+        Assert.Equal(1, components.IndexOf(components[1]));
+        var set = new HashSet<EngineObject> { first, second, first.Transform, components[0] };
+        Assert.False(set.Add(first));
+        Assert.True(set.Remove(second));
+        Assert.Equal(3, set.Count);
+        Assert.False(first.Equals(null));
+        Assert.True(first.Equals(first));
+    }
+
+    [Fact]
     public void The_level_manager_of_an_unloaded_level_scene_reads_as_none()
     {
         var data = Directory.CreateTempSubdirectory("puckway-gone-");
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true });
         Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == SceneNames.Start && LevelManager.Find(host.World) != null, 600));
         var manager = LevelManager.Find(host.World)!;
+        var stack = host.World.FindObjectOfType<PlayerController>()!.platformsParent;
+        Assert.True(stack != null);
 
         Loading.In(host.World)!.LoadToScene(SceneNames.Zoo);
         Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == SceneNames.Zoo, 600));
 
         // The holder's cache still has the old manager; its lookup answers none, as the stored reference does.
         Assert.True(manager == null);
+        Assert.True(stack == null); // a transform the player stored goes with its level too
         Assert.Null(LevelManager.Find(host.World));
         LevelManager.SaveFall(host.World);
         LevelManager.MoveToFinishLine(host.World);
