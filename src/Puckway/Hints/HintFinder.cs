@@ -51,10 +51,7 @@ public sealed class HintFinder : Component
     /// <summary>The swipe shown, when one is.</summary>
     public SwipeDirection? Swipe => arrow != null ? arrow.Showing : null;
 
-    /// <summary>Whether the player stands still with input on, where a hint can start from.</summary>
-    private bool PlayerAtRest =>
-        player != null && player.canMove && !player.isFall && !player.isTeleporting && player.moveOnBridgetQuence == null
-        && player.playerState is PlayerState.OnNormalMove or PlayerState.OnBridge;
+    private bool PlayerAtRest => player != null && player.StandsStill;
 
     protected override void OnUpdate()
     {

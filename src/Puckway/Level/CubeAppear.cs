@@ -9,7 +9,7 @@ namespace Puckway.Level;
 /// A rising cube. Its moving part waits below the floor; once started it pops up, sinks back to floor
 /// level over two seconds (blocking slides like a wall while it stands), then hides again.
 /// </summary>
-public sealed class CubeAppear : Component
+public sealed class CubeAppear : Component, IRestStatePart
 {
     public const float RiseDelay = 0.1f;
     public const float SinkTime = 2f;
@@ -56,6 +56,12 @@ public sealed class CubeAppear : Component
     }
 
     public bool IsPlaying() => isPlaying;
+
+    // By the game time since it was set off (to a tenth of a frame), not by height: it waits a moment before it
+    // rises and slows as it sinks, and a slide that meets it just as it goes down tells even one frame apart.
+    // Game time stands still while a video covers the screen, as the cube does.
+    public void WriteRestState(RestStateWriter key) =>
+        key.Timing(Transform.Position, isPlaying ? ((long)Math.Round((key.Time - playingSince) * 600)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "-");
 
     public void PlaySound() => audioSource.Alive()?.Play();
 }

@@ -2,7 +2,12 @@ using Puckway.Engine.Objects;
 
 namespace Puckway.Level;
 
-/// <summary>Marks an object for the game's lookups; it has no behaviour of its own.</summary>
-public sealed class Puck : Component
+/// <summary>A platform the character can pick up; while it lies loose, where it lies tells rest states apart.</summary>
+public sealed class Puck : Component, IRestStatePart
 {
+    public void WriteRestState(RestStateWriter key)
+    {
+        // A carried platform is counted in the character's stack.
+        if (!key.IsCarried(Transform)) key.Place(Transform.Position, "");
+    }
 }

@@ -343,11 +343,9 @@ public sealed class LevelSession : IDisposable
         return false;
     }
 
-    /// <summary>Input is back and nothing is still carrying the character: no slide, chain, teleport, bridge walk or video.</summary>
+    /// <summary>The character stands still and no video or offer of one covers the level.</summary>
     private bool AtRest(PlayerController player) =>
-        player.canMove && !player.isTeleporting && !player.isFall && RefusableVideo() == null && RewardOfferCard.Showing(Host.World) == null
-        && player.moveOnBridgetQuence == null
-        && player.playerState is PlayerState.OnNormalMove or PlayerState.OnBridge;
+        player.StandsStill && RefusableVideo() == null && RewardOfferCard.Showing(Host.World) == null;
 
     [LiveOrNull]
     private RewardedVideoOverlay? RefusableVideo() => (AdsServices.Of(Host.World).Sdk as SimulatedMediationSdk)?.Showing.Alive();

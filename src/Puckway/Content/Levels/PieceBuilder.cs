@@ -111,6 +111,7 @@ public sealed class PieceBuilder
     private void Key(SceneObject parent, Vector3 at)
     {
         var key = Child(parent, "Key", at, LevelTags.Key);
+        key.AddComponent<LevelKey>();
         Box(key, new Vector3(0, 0.75f, 0), new Vector3(0.8f, 1.5f, 0.8f));
         var look = Child(key, "Key", new Vector3(0, 0.75f, 0));
         look.Transform.LocalEulerAngles = new Vector3(0, 35, 0);
