@@ -88,6 +88,7 @@ public sealed class GameHost
     /// <summary>One frame: the backend's clock and devices, the world's steps (<see cref="World.Step"/>), then drawing.</summary>
     public void Step()
     {
+        Options.Cancel.ThrowIfCancellationRequested();
         double delta = Backend.BeginFrame();
         Backend.PollInput(World.Input);
         World.Step(delta);

@@ -35,6 +35,12 @@ public sealed record HostOptions
     /// <summary>Check every level and exit instead of playing.</summary>
     public bool CheckLevels { get; init; }
 
+    /// <summary>
+    /// A game run for another one (a search on a worker thread) that is no longer wanted: every frame checks it,
+    /// so a long wait inside the run ends on the next frame with <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public CancellationToken Cancel { get; init; }
+
     /// <summary>Where log lines are echoed as they are written (standard error in a normal run).</summary>
     public TextWriter? LogEcho { get; init; }
 }

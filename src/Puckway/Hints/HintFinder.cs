@@ -38,6 +38,9 @@ public sealed class HintFinder : Component
 
     private CancellationTokenSource? searching;
 
+    /// <summary>The searches of this level load, one at a time.</summary>
+    private readonly HintWorker worker = new();
+
     /// <summary>The last search that saw every way on from where it started (this level load only).</summary>
     private HintMap? map;
     private int askedAt = -1;
@@ -109,32 +112,33 @@ public sealed class HintFinder : Component
         }
         var steps = player.history.Copy();
         askedAt = player.history.Count;
-        var cancel = new CancellationTokenSource();
-        searching = cancel;
         Say(HintState.Thinking, ThinkingText);
         var world = World;
-        var log = World.Log;
-        Task.Factory.StartNew(() =>
+        searching = worker.Start(cancel =>
         {
             HintAnswer answer;
             HintMap? learnt = null;
             try
             {
-                (answer, learnt) = HintSearch.Find(file, steps, here, cancel.Token);
+                (answer, learnt) = HintSearch.Find(file, steps, here, cancel);
+            }
+            catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+            {
+                return;
             }
             catch (Exception e)
             {
                 // The worker's own game failed: the player's game carries on, and the hint says it has nothing.
-                answer = new HintAnswer(HintVerdict.Unknown, Why: $"the search failed: {e.GetType().Name}: {LogText.Line(e.Message, LogText.QuoteLimit)}");
+                answer = new HintAnswer(HintVerdict.Unknown, Why: $"the search failed: {e.GetType().Name}: {LogText.Line(e.Message, LogText.QuoteLimit)}", Failure: HintFailure.SearchFailed);
             }
             if (!cancel.IsCancellationRequested) ThreadedCallbackManager.AddCallback(world, () => Answer(answer, learnt, cancel));
-        }, cancel.Token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        });
     }
 
-    private void Answer(HintAnswer answer, HintMap? learnt, CancellationTokenSource from)
+    private void Answer(HintAnswer answer, HintMap? learnt, CancellationToken from)
     {
         // The queue runs after this component may have gone with its scene, or after a newer question.
-        if (this == null || !ReferenceEquals(searching, from) || player == null) return;
+        if (this == null || searching == null || searching.Token != from || player == null) return;
         searching = null;
         if (learnt != null) map = learnt;
         if (player.history.Count != askedAt || !PlayerAtRest)
@@ -159,7 +163,7 @@ public sealed class HintFinder : Component
                 restartButton.Alive()?.SetActive(true);
                 break;
             default:
-                if (answer.Why.StartsWith("the search failed", StringComparison.Ordinal)) World.Log.Error("hint: " + answer.Why);
+                if (answer.Failure == HintFailure.SearchFailed) World.Log.Error("hint: " + answer.Why);
                 else World.Log.Info("hint: " + answer.Why);
                 Say(HintState.Unknown, UnknownText);
                 break;
@@ -201,7 +205,7 @@ public sealed class HintFinder : Component
     /// <summary>Takes the hint away (the player moved or restarted) and drops a search still under way.</summary>
     public void Clear()
     {
-        searching?.Cancel();
+        worker.Cancel();
         searching = null;
         Shown = HintState.None;
         arrow.Alive()?.Hide();
@@ -217,7 +221,7 @@ public sealed class HintFinder : Component
 
     protected override void OnDestroy()
     {
-        searching?.Cancel();
+        worker.Cancel();
         searching = null;
     }
 }

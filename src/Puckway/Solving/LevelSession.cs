@@ -27,7 +27,7 @@ public sealed class LevelSession : IDisposable
     /// <summary>Frames waited at rest after every move, so a replay is never one frame early.</summary>
     public const int RestSlack = 2;
 
-    private readonly DirectoryInfo data;
+    private readonly SearchFolder data;
 
     public GameHost Host { get; }
 
@@ -41,35 +41,52 @@ public sealed class LevelSession : IDisposable
 
     private readonly IReadOnlyList<RunStep> prefix;
 
-    private LevelSession(string levelFile, IReadOnlyList<RunStep> prefix)
+    private LevelSession(string levelFile, IReadOnlyList<RunStep> prefix, CancellationToken cancel)
     {
         this.prefix = prefix;
-        data = Directory.CreateTempSubdirectory("puckway-levelcheck-");
+        data = SearchFolder.Create();
         // The game stands still while a video covers it, so a replay of the player's videos may keep them
         // short: every load of the level again plays them once more.
         if (prefix.Any(s => s.Kind != RunStepKind.Swipe))
             File.WriteAllText(Path.Combine(data.FullName, AdsConfig.FileName), """{ "loadSeconds": 0.2, "videoSeconds": 1 }""");
-        Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = levelFile });
+        try
+        {
+            Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = levelFile, Cancel = cancel });
+        }
+        catch
+        {
+            data.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
     /// A fresh game on the level, at its start (or where <paramref name="prefix"/>, a player's steps played
     /// again, brings it), ready for the next swipe; null when the level never gives input or the steps do
-    /// not leave the character at rest.
+    /// not leave the character at rest. Once <paramref name="cancel"/> is set, the game's next frame throws
+    /// <see cref="OperationCanceledException"/> (here, or in any later call that plays frames).
     /// </summary>
-    public static LevelSession? Boot(string levelFile, IReadOnlyList<RunStep>? prefix = null)
+    public static LevelSession? Boot(string levelFile, IReadOnlyList<RunStep>? prefix = null, CancellationToken cancel = default)
     {
-        var session = new LevelSession(levelFile, prefix ?? Array.Empty<RunStep>());
-        int frames = session.WaitUntilPlayable();
-        if (frames >= 0) session.layoutKey = session.Key();
-        if (frames < 0 || !session.PlayPrefix())
+        var session = new LevelSession(levelFile, prefix ?? Array.Empty<RunStep>(), cancel);
+        try
+        {
+            int frames = session.WaitUntilPlayable();
+            if (frames >= 0) session.layoutKey = session.Key();
+            if (frames < 0 || !session.PlayPrefix())
+            {
+                session.Dispose();
+                return null;
+            }
+            session.IntroFrames = frames;
+            session.StartKey = session.Key();
+            return session;
+        }
+        catch
         {
             session.Dispose();
-            return null;
+            throw;
         }
-        session.IntroFrames = frames;
-        session.StartKey = session.Key();
-        return session;
     }
 
     /// <summary>The key right after the player's steps were played again, before what they set off had settled.</summary>
@@ -350,11 +367,10 @@ public sealed class LevelSession : IDisposable
     [LiveOrNull]
     private RewardedVideoOverlay? RefusableVideo() => (AdsServices.Of(Host.World).Sdk as SimulatedMediationSdk)?.Showing.Alive();
 
+    /// <summary>Ends the game and removes its folder, also after the game failed or was cancelled mid-frame.</summary>
     public void Dispose()
     {
-        Host.Quit();
-        try { data.Delete(recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        try { Host.Quit(); }
+        finally { data.Dispose(); }
     }
 }
