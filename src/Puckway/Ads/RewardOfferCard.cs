@@ -76,17 +76,12 @@ public sealed class RewardOfferCard : Component
         var canvas = canvasObject.GetComponent<Canvas>()!;
         canvas.BlocksInputBelow = true;
         canvas.OnBack.AddListener(Decline);
-        var scrim = UiKit.Widget(canvasObject, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        scrim.GetComponent<RectTransform>()!.StretchToParent();
-        var dim = scrim.AddComponent<Image>();
-        dim.Sprite = Sprite.White;
-        dim.Color = UiKit.Scrim;
+        UiKit.ScrimPage(canvasObject);
 
         var cardObject = UiKit.Widget(canvasObject, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
         card = cardObject.Transform;
         card.LocalScale = new Vector3(0, 0, 1);
-        UiKit.Panel(UiKit.Widget(cardObject, "Shadow", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0, -14)), UiKit.Shadow).RaycastTarget = false;
-        UiKit.Panel(UiKit.Widget(cardObject, "Paper", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero), UiKit.Paper);
+        UiKit.CardBack(cardObject, CardSize, UiKit.Shadow);
         UiKit.Label(cardObject, "Title", offer.Title, 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(560, 120), new Vector2(0, -110), bold: true);
 
         // The reward itself, big, on a soft disc of its own colour.

@@ -28,13 +28,6 @@ public sealed class RewardedVideoOverlay : Component
     /// <summary>The card, its shadow and its paper: one size, so the shadow peeks out only below.</summary>
     private static readonly Vector2 CardSize = new(940, 1480);
 
-    private static readonly Vector4 Scrim = new(0.05f, 0.06f, 0.1f, 0.72f);
-    private static readonly Vector4 Screen = new(0.17f, 0.2f, 0.31f, 1f);
-    private static readonly Vector4 VideoPurple = new(0.56f, 0.36f, 0.97f, 1f);
-    private static readonly Vector4 CoinGold = new(1f, 0.78f, 0.24f, 1f);
-    private static readonly Vector4 GemCyan = new(0.24f, 0.84f, 0.96f, 1f);
-    private static readonly Vector4 Track = new(0.86f, 0.87f, 0.91f, 1f);
-
     private const float PictureSize = 840f;
     private const float CardIn = 0.3f;
 
@@ -90,13 +83,10 @@ public sealed class RewardedVideoOverlay : Component
         // The dimmed page catches every press that misses the card, so nothing of the screens below is hit.
         var page = canvas.CreateChild("Scrim");
         scrim = page.AddComponent<RectTransform>();
-        page.AddComponent<Image>().Color = Scrim;
+        page.AddComponent<Image>().Color = UiKit.VideoScrim;
 
         card = UiKit.Widget(canvas, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
-        var shadow = UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0, -14));
-        UiKit.Panel(shadow, new Vector4(0, 0, 0, 0.25f));
-        var paper = UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
-        UiKit.Panel(paper, UiKit.Paper);
+        UiKit.CardBack(card, CardSize);
         UiKit.Label(card, "Caption", "Rewarded video", 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(700, 110), new Vector2(0, -105), bold: true);
 
         BuildPicture(card);
@@ -104,12 +94,12 @@ public sealed class RewardedVideoOverlay : Component
         var track = UiKit.Widget(card, "Progress", new Vector2(0.5f, 1f), new Vector2(PictureSize, 28), new Vector2(0, -1092));
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = Sprite.Pill;
-        trackImage.Color = Track;
+        trackImage.Color = UiKit.Track;
         trackImage.RaycastTarget = false;
         var fill = UiKit.Widget(track, "Fill", new Vector2(0.5f, 0.5f), new Vector2(PictureSize, 28), Vector2.Zero);
         progress = fill.AddComponent<Image>();
         progress.Sprite = Sprite.Pill;
-        progress.Color = VideoPurple;
+        progress.Color = UiKit.Video;
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0;
         progress.RaycastTarget = false;
@@ -127,14 +117,14 @@ public sealed class RewardedVideoOverlay : Component
     private void BuildPicture(SceneObject parent)
     {
         var video = UiKit.Widget(parent, VideoButtonName, new Vector2(0.5f, 1f), new Vector2(PictureSize, PictureSize), new Vector2(0, -620));
-        UiKit.Panel(video, Screen, 36);
+        UiKit.Panel(video, UiKit.VideoScreen, 36);
         var button = video.AddComponent<Button>();
         button.OnClick.AddListener(() => clicked?.Invoke());
 
-        sun = Shape(video, "Sun", Sprite.Circle, new Vector2(150, 150), CoinGold);
+        sun = Shape(video, "Sun", Sprite.Circle, new Vector2(150, 150), UiKit.CoinGold);
         var ground = UiKit.Widget(video, "Ground", new Vector2(0.5f, 0f), new Vector2(PictureSize - 40, 220), new Vector2(0, 130));
         UiKit.Panel(ground, UiKit.Good, 28).RaycastTarget = false;
-        var colours = new[] { UiKit.Accent, GemCyan, CoinGold, Vector4.One };
+        var colours = new[] { UiKit.Accent, UiKit.GemCyan, UiKit.CoinGold, Vector4.One };
         for (int i = 0; i < 4; i++) tiles.Add(Shape(video, "Tile" + i, Sprite.Pill, new Vector2(150, 46), colours[i]));
         hopper = Shape(video, "Ball", Sprite.Circle, new Vector2(110, 110), UiKit.Accent);
         spinner = Shape(video, "Wheel", Wheel(), new Vector2(170, 170), Vector4.One);

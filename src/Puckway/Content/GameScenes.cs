@@ -88,11 +88,7 @@ public static class GameScenes
         var canvasObject = UiKit.Canvas(world.CreateObject(caption + "Screen"), "Canvas", sortOrder);
         if (scrim)
         {
-            var dim = UiKit.Widget(canvasObject, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-            dim.GetComponent<RectTransform>()!.StretchToParent();
-            var image = dim.AddComponent<Image>();
-            image.Sprite = Sprite.White;
-            image.Color = UiKit.Scrim;
+            UiKit.ScrimPage(canvasObject);
         }
         var card = UiKit.Widget(canvasObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 760), Vector2.Zero);
         UiKit.Panel(card, UiKit.Paper);
@@ -102,12 +98,5 @@ public static class GameScenes
     }
 
     private static void Nav(SceneObject panel, string name, string caption, float y, Action onClick) =>
-        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, Clicked(onClick));
-
-    // Every screen button answers with the same soft click.
-    private static Action Clicked(Action onClick) => () =>
-    {
-        SoundManager.Instance?.PlaySFX(SoundKeys.UIclick, 1f);
-        onClick();
-    };
+        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, UiKit.Clicked(panel.World, onClick));
 }

@@ -23,13 +23,13 @@ public static class LoadingOverlay
         page.AddComponent<RectTransform>().StretchToParent();
         var background = page.AddComponent<Image>();
         background.Sprite = Sprite.White;
-        background.Color = new Vector4(0.56f, 0.83f, 0.96f, 1f);
+        background.Color = UiKit.LoadingSky;
 
         var barArea = UiKit.Widget(page, "BarArea", new Vector2(0.5f, 0.5f), new Vector2(760, 60), new Vector2(0, -260));
         var track = UiKit.Widget(barArea, "Track", new Vector2(0.5f, 0.5f), new Vector2(760, 60), Vector2.Zero);
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = Sprite.Pill;
-        trackImage.Color = new Vector4(1f, 1f, 1f, 0.55f);
+        trackImage.Color = UiKit.LoadingTrack;
         var fill = UiKit.Widget(track, "Fill", new Vector2(0.5f, 0.5f), new Vector2(760, 60), Vector2.Zero);
         var fillImage = fill.AddComponent<Image>();
         fillImage.Sprite = Sprite.Pill;
@@ -39,6 +39,6 @@ public static class LoadingOverlay
         fillImage.FillAmount = 0;
 
         UiKit.Label(page, "Title", "Puckway", 150, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, 160), bold: true);
-        UiKit.Label(page, "Hint", "Loading…", 46, new Vector4(1f, 1f, 1f, 0.85f), new Vector2(0.5f, 0.5f), new Vector2(800, 80), new Vector2(0, -170));
+        UiKit.Label(page, "Hint", "Loading…", 46, UiKit.LoadingHint, new Vector2(0.5f, 0.5f), new Vector2(800, 80), new Vector2(0, -170));
     }
 }

@@ -25,7 +25,7 @@ public static class SettingsPanel
     private const float RowGap = 44f;
 
     /// <summary>A row's face: a light grey on the white card, so the row reads as a button.</summary>
-    private static readonly Vector4 RowFace = new(0.93f, 0.94f, 0.97f, 1f);
+    private static readonly Vector4 RowFace = UiKit.Mist;
 
     /// <summary>Builds the hidden panel under <paramref name="parent"/> and answers its group.</summary>
     public static SceneObject Build(SceneObject parent, int sortOrder, Action close)
@@ -35,15 +35,10 @@ public static class SettingsPanel
         group.SetActive(false);
         var canvas = group.GetComponent<Canvas>()!;
         canvas.BlocksInputBelow = true;
-        var scrim = UiKit.Widget(group, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        scrim.GetComponent<RectTransform>()!.StretchToParent();
-        var dim = scrim.AddComponent<Image>();
-        dim.Sprite = Sprite.White;
-        dim.Color = UiKit.Scrim;
+        UiKit.ScrimPage(group);
 
         var card = UiKit.Widget(group, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
-        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), CardSize, new Vector2(0, -14)), UiKit.Shadow).RaycastTarget = false;
-        UiKit.Panel(UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero), UiKit.Paper);
+        UiKit.CardBack(card, CardSize, UiKit.Shadow);
         UiKit.Label(card, "Caption", "Settings", 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -104), bold: true);
 
         var view = group.AddComponent<SettingView>();

@@ -1,33 +1,28 @@
 using System.Numerics;
+using Puckway.Engine;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
+using Puckway.Shell;
 using Puckway.UI;
 
 namespace Puckway.Content;
 
-/// <summary>Small builders for the game's widgets, usable on live objects and inside templates alike.</summary>
-public static class UiKit
+/// <summary>
+/// The one set of widget builders every screen uses (canvas, panel, card, label, pill, lip button, round button,
+/// icon, round ×), usable on live objects and inside templates alike; its colours are in UiKit.Palette.cs.
+/// A screen is built in one place of its own, beside the code that runs it: the level screen's HUD in
+/// UI/StartSceneLayout.cs, the gift calendar in UI/DailyGiftPanel.cs, the result in LevelEnd/ResultSceneBuilder.cs,
+/// the ad cards in Ads/, the settings and the loading page in Content/. A new screen (shop, unlock, zoo) goes in
+/// the folder of the feature it belongs to, as one builder file made only of these widgets and palette colours.
+/// </summary>
+public static partial class UiKit
 {
-    public static readonly Vector4 Ink = new(0.17f, 0.2f, 0.3f, 1f);
-    public static readonly Vector4 SoftInk = new(0.35f, 0.38f, 0.48f, 1f);
-    public static readonly Vector4 Accent = new(1f, 0.54f, 0.24f, 1f);
-    public static readonly Vector4 Good = new(0.31f, 0.78f, 0.47f, 1f);
-    public static readonly Vector4 Paper = new(1f, 1f, 1f, 0.94f);
-
-    /// <summary>The soft drop shadow under panels and buttons.</summary>
-    public static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.22f);
-
     /// <summary>Height of a button's darker lip: the face sinks by it when pressed.</summary>
     public const float Lip = 10f;
 
     /// <summary>Edge of the round × and its distance from the panel's corner to its centre.</summary>
     public const float CloseSize = 120f;
     public const float CloseInset = 76f;
-
-    public static Vector4 Shade(Vector4 c, float f) => new(c.X * f, c.Y * f, c.Z * f, c.W);
-
-    /// <summary>The dark veil a panel lays over everything below it.</summary>
-    public static readonly Vector4 Scrim = new(0f, 0f, 0f, 0.4f);
 
     /// <summary>A full-screen canvas drawn above canvases of a lower <paramref name="sortOrder"/>.</summary>
     public static SceneObject Canvas(SceneObject parent, string name, int sortOrder)
@@ -94,12 +89,12 @@ public static class UiKit
     /// Its face is the child "Face", its caption the face's child "Label".
     /// </summary>
     public static Button LipButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Vector4 face, Action onClick,
-        Vector4? textColor = null, float textSize = 48)
+        Vector4? textColor = null, float textSize = 48, Vector4? lip = null)
     {
         var root = Widget(parent, name, anchor, size + new Vector2(0, Lip), position);
         Pill(Widget(root, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -Lip / 2 - 8)), Shadow);
         // The lip takes presses too: the whole button is the touch target, not just its face.
-        Pill(Widget(root, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -Lip / 2)), Shade(face, 0.72f)).RaycastTarget = true;
+        Pill(Widget(root, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -Lip / 2)), lip ?? Shade(face, 0.72f)).RaycastTarget = true;
         var faceObject = Widget(root, "Face", new Vector2(0.5f, 0.5f), size, new Vector2(0, Lip / 2));
         var image = Pill(faceObject, face);
         image.RaycastTarget = true;
@@ -123,12 +118,77 @@ public static class UiKit
         return button;
     }
 
-    private static Image Pill(SceneObject obj, Vector4 color)
+    /// <summary>
+    /// A big round control: a disc with a soft shadow and a lip that the face sinks onto, an icon on the face and a
+    /// caption under it. The face is the child "Face", its icon the face's child "Icon".
+    /// </summary>
+    public static SceneObject RoundButton(SceneObject parent, string name, Sprite icon, string caption, Vector2 anchor, Vector2 position, Vector4 color, Action onClick)
+    {
+        var size = new Vector2(150, 150);
+        var obj = Widget(parent, name, anchor, size + new Vector2(0, Lip), position);
+        Disc(Widget(obj, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -Lip / 2 - 8)), Shadow);
+        Disc(Widget(obj, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -Lip / 2)), Shade(color, 0.8f));
+        var face = Widget(obj, "Face", new Vector2(0.5f, 0.5f), size, new Vector2(0, Lip / 2));
+        var image = Disc(face, color);
+        Icon(face, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(96, 96), Vector2.Zero);
+        Label(obj, "Caption", caption, 36, Ink, new Vector2(0.5f, 0f), new Vector2(220, 50), new Vector2(0, -34), bold: true);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        obj.AddComponent<PressSink>().face = face.GetComponent<RectTransform>();
+        return obj;
+    }
+
+    /// <summary>
+    /// A card's back: its soft shadow "Shadow" and its white "Paper", both the card's size, under whatever the card
+    /// then holds. The shadow never takes the pointer; the paper does, so a press on the card stays on it.
+    /// </summary>
+    public static Image CardBack(SceneObject card, Vector2 size, Vector4? shadow = null)
+    {
+        Panel(Widget(card, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -14)), shadow ?? CardShadow).RaycastTarget = false;
+        return Panel(Widget(card, "Paper", new Vector2(0.5f, 0.5f), size, Vector2.Zero), Paper);
+    }
+
+    /// <summary>The dim page under a panel, filling <paramref name="parent"/>: it catches every press that misses the card.</summary>
+    public static Image ScrimPage(SceneObject parent)
+    {
+        var image = Stretch(parent, "Scrim").AddComponent<Image>();
+        image.Sprite = Sprite.White;
+        image.Color = Scrim;
+        return image;
+    }
+
+    /// <summary>An empty widget that fills its parent: a group to show or hide as one.</summary>
+    public static SceneObject Stretch(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().StretchToParent();
+        return obj;
+    }
+
+    /// <summary>A pill of <paramref name="color"/> on <paramref name="obj"/>; it lets presses through unless it is told to take them.</summary>
+    public static Image Pill(SceneObject obj, Vector4 color, bool takesPointer = false)
     {
         var image = obj.AddComponent<Image>();
         image.Sprite = Sprite.Pill;
         image.Color = color;
-        image.RaycastTarget = false;
+        image.RaycastTarget = takesPointer;
         return image;
     }
+
+    /// <summary>A disc of <paramref name="color"/> on <paramref name="obj"/>.</summary>
+    public static Image Disc(SceneObject obj, Vector4 color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = Sprite.Circle;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A press answers at once: the click sound and the action in the same frame.</summary>
+    public static Action Clicked(World world, Action action) => () =>
+    {
+        SoundManager.In(world)?.PlaySFX(SoundKeys.UIclick, 1f);
+        action();
+    };
 }

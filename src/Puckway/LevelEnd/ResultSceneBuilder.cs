@@ -18,15 +18,6 @@ public static class ResultSceneBuilder
 {
     public const string RootName = "ResultScreen";
 
-    private static readonly Vector4 Cream = new(1f, 0.97f, 0.9f, 1f);
-    private static readonly Vector4 GoodLip = new(0.2f, 0.58f, 0.33f, 1f);
-    private static readonly Vector4 SoftFace = new(0.9f, 0.91f, 0.95f, 1f);
-    private static readonly Vector4 SoftLip = new(0.74f, 0.76f, 0.83f, 1f);
-    private static readonly Vector4 Zone2 = new(0.55f, 0.72f, 0.95f, 1f);
-    private static readonly Vector4 Zone3 = new(0.31f, 0.78f, 0.47f, 1f);
-    private static readonly Vector4 Zone5 = new(1f, 0.54f, 0.24f, 1f);
-    private static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.25f);
-
     private const float CardWidth = 960f;
     private const float CardHeight = 1300f;
     private const float SheetWidth = 1000f;
@@ -105,16 +96,16 @@ public static class ResultSceneBuilder
 
     private static void BuildScorePart(World world, SceneObject canvas, Refs refs)
     {
-        var part = Stretch(canvas, "ScorePart");
+        var part = UiKit.Stretch(canvas, "ScorePart");
         refs.ScorePart = part;
         var card = UiKit.Widget(part, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, -20));
         refs.ScoreCard = card;
-        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, -14)), Shadow).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, -14)), UiKit.CardShadow).RaycastTarget = false;
         UiKit.Panel(UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), Vector2.Zero), UiKit.Paper);
 
         var ribbon = UiKit.Widget(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, 0));
-        refs.Ribbon = Pill(ribbon, UiKit.Accent);
-        Pill(UiKit.Widget(ribbon, "RibbonLip", new Vector2(0.5f, 0.5f), new Vector2(820, 150), new Vector2(0, -10)), new Vector4(0, 0, 0, 0.15f)).SceneObject.Transform.SetSiblingIndex(0);
+        refs.Ribbon = UiKit.Pill(ribbon, UiKit.Accent, takesPointer: true);
+        UiKit.Pill(UiKit.Widget(ribbon, "RibbonLip", new Vector2(0.5f, 0.5f), new Vector2(820, 150), new Vector2(0, -10)), UiKit.RibbonLip, takesPointer: true).SceneObject.Transform.SetSiblingIndex(0);
         refs.Title = UiKit.Label(ribbon, "Title", "LEVEL 1", 68, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(780, 130), Vector2.Zero, bold: true);
 
         var top = new Vector2(0.5f, 1f);
@@ -122,12 +113,12 @@ public static class ResultSceneBuilder
         refs.ScoreGroup = scoreGroup;
         refs.ScoreTxt = UiKit.Label(scoreGroup, "ScoreTxt", "SCORE: 0", 104, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(900, 140), new Vector2(0, 20), bold: true);
         var badge = UiKit.Widget(scoreGroup, "MultiBadge", new Vector2(0.5f, 0.5f), new Vector2(170, 92), new Vector2(330, 118));
-        Pill(badge, DailyGiftIcons.CoinGold);
+        UiKit.Pill(badge, UiKit.CoinGold, takesPointer: true);
         badge.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
         refs.ScoreMultiTxt = UiKit.Label(badge, "ScoreMultiTxt", "1x", 56, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(160, 86), Vector2.Zero, bold: true);
         refs.BestTxt = UiKit.Label(scoreGroup, "BestTxt", "", 44, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, -92), bold: true);
         var tag = UiKit.Widget(scoreGroup, "NewBest", new Vector2(0.5f, 0.5f), new Vector2(240, 64), new Vector2(300, -92));
-        Pill(tag, DailyGiftIcons.Danger);
+        UiKit.Pill(tag, UiKit.Danger, takesPointer: true);
         UiKit.Label(tag, "Label", "NEW BEST", 32, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(230, 60), Vector2.Zero, bold: true);
         tag.SetActive(false);
         refs.NewBestTag = tag;
@@ -135,7 +126,7 @@ public static class ResultSceneBuilder
         BuildCoinGroup(world, card, refs);
         BuildAnimalCoins(card, refs);
 
-        var thanks = LipButton(card, "ThanksBtn", ResultSceneView.ThanksText, new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), SoftFace, SoftLip, UiKit.SoftInk, 44, () => { });
+        var thanks = UiKit.LipButton(card, "ThanksBtn", ResultSceneView.ThanksText, new Vector2(0.5f, 0f), new Vector2(440, 110), new Vector2(0, 96), UiKit.SoftFace, () => { }, UiKit.SoftInk, 44, UiKit.SoftLip);
         refs.ThanksBtn = thanks.SceneObject;
         refs.ThanksButton = thanks;
         refs.ThanksCaption = thanks.SceneObject.GetComponentInChildren<Text>();
@@ -146,22 +137,22 @@ public static class ResultSceneBuilder
         var group = UiKit.Widget(card, "CoinGroup", new Vector2(0.5f, 1f), new Vector2(880, 620), new Vector2(0, -770));
         refs.CoinGroup = group;
         refs.CoinSource = group.GetComponent<RectTransform>();
-        UiKit.Panel(group, Cream, 40).RaycastTarget = false;
+        UiKit.Panel(group, UiKit.Cream, 40).RaycastTarget = false;
 
         var earn = UiKit.Widget(group, "Earned", new Vector2(0.5f, 1f), new Vector2(700, 110), new Vector2(0, -80));
         UiKit.Label(earn, "Caption", "You earned", 44, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(300, 80), new Vector2(-170, 0), bold: true);
-        Icon(earn, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(40, 0));
+        UiKit.Icon(earn, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(40, 0));
         refs.EarnTxt = UiKit.Label(earn, "EarnTxt", "0", 80, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(260, 100), new Vector2(220, 0), bold: true);
         refs.EarnTxt.Alignment = TextAnchor.MiddleLeft;
 
         var multi = UiKit.Widget(group, "MultiGroup", new Vector2(0.5f, 0.5f), new Vector2(880, 420), new Vector2(0, -90));
         refs.MultiGroup = multi;
         var bar = UiKit.Widget(multi, "MultiBar", new Vector2(0.5f, 1f), new Vector2(600, 96), new Vector2(0, -120));
-        Pill(UiKit.Widget(bar, "Back", new Vector2(0.5f, 0.5f), new Vector2(616, 112), Vector2.Zero), UiKit.Ink).RaycastTarget = false;
+        UiKit.Pill(UiKit.Widget(bar, "Back", new Vector2(0.5f, 0.5f), new Vector2(616, 112), Vector2.Zero), UiKit.Ink);
         // Five zones over the bar from x −296 to 296: 2 | 3 | 5 | 3 | 2.
         var edges = new[] { -296f, -186f, -70f, 70f, 186f, 296f };
         var multis = new[] { 2, 3, 5, 3, 2 };
-        var colours = new[] { Zone2, Zone3, Zone5, Zone3, Zone2 };
+        var colours = new[] { UiKit.Sky, UiKit.Good, UiKit.Accent, UiKit.Good, UiKit.Sky };
         for (int i = 0; i < 5; i++)
         {
             float width = edges[i + 1] - edges[i];
@@ -181,18 +172,18 @@ public static class ResultSceneBuilder
         refs.MultiBtn = button;
         var face = button.SceneObject.Transform.Find("Face")!.SceneObject;
         refs.TotalCoin = face.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
-        Icon(face, "Coin", DailyGiftIcons.Coin, new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(-80, 0));
+        UiKit.Icon(face, "Coin", DailyGiftIcons.Coin, new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(-80, 0));
         _ = world;
     }
 
     private static void BuildAnimalCoins(SceneObject card, Refs refs)
     {
         var label = UiKit.Widget(card, "AnimalCoinLabel", new Vector2(0.5f, 1f), new Vector2(700, 260), new Vector2(0, -720));
-        UiKit.Panel(label, Cream, 40).RaycastTarget = false;
+        UiKit.Panel(label, UiKit.Cream, 40).RaycastTarget = false;
         // The amount is the first text under it: the screen writes the earnings there.
         var amount = UiKit.Label(label, "Amount", "0", 110, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(520, 150), new Vector2(90, -20), bold: true);
         amount.Alignment = TextAnchor.MiddleLeft;
-        var coin = Icon(label, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-110, -20));
+        var coin = UiKit.Icon(label, "Coin", DailyGiftIcons.Coin, new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-110, -20)).SceneObject;
         label.AddComponent<IconAmountRow>(r =>
         {
             r.Icon = coin.GetComponent<RectTransform>();
@@ -205,16 +196,16 @@ public static class ResultSceneBuilder
 
     private static void BuildZooPart(World world, SceneObject canvas, Refs refs)
     {
-        var part = Stretch(canvas, "ZooPart");
+        var part = UiKit.Stretch(canvas, "ZooPart");
         refs.ZooPart = part;
         var sheet = UiKit.Widget(part, "Sheet", new Vector2(0.5f, 0f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, 96 + SheetHeight / 2));
         refs.RescueSheet = sheet;
-        UiKit.Panel(UiKit.Widget(sheet, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, -14)), Shadow).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(sheet, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), new Vector2(0, -14)), UiKit.CardShadow).RaycastTarget = false;
         var paper = UiKit.Widget(sheet, "Paper", new Vector2(0.5f, 0.5f), new Vector2(SheetWidth, SheetHeight), Vector2.Zero);
         UiKit.Panel(paper, UiKit.Paper);
 
         var ribbon = UiKit.Widget(sheet, "Ribbon", new Vector2(0.5f, 1f), new Vector2(820, 140), Vector2.Zero);
-        Pill(ribbon, UiKit.Good);
+        UiKit.Pill(ribbon, UiKit.Good, takesPointer: true);
         part.AddComponent<RescueSheetPlacement>(p =>
         {
             p.Sheet = sheet.GetComponent<RectTransform>();
@@ -226,7 +217,7 @@ public static class ResultSceneBuilder
 
         var locks = UiKit.Widget(sheet, "LockRow", new Vector2(0.5f, 1f), new Vector2(900, 150), new Vector2(0, -375));
         refs.LockRow = locks;
-        var burst = Icon(sheet, "CageBurst", DailyGiftIcons.Burst, new Vector2(0.5f, 1f), new Vector2(520, 520), new Vector2(0, -375));
+        var burst = UiKit.Icon(sheet, "CageBurst", DailyGiftIcons.Burst, new Vector2(0.5f, 1f), new Vector2(520, 520), new Vector2(0, -375)).SceneObject;
         // The rays shine from the paper itself: every title, text and pill of the sheet is drawn over them.
         burst.Transform.SetSiblingIndex(paper.Transform.GetSiblingIndex() + 1);
         burst.SetActive(false);
@@ -235,14 +226,14 @@ public static class ResultSceneBuilder
 
         var keys = UiKit.Widget(sheet, "Keys", new Vector2(0.5f, 1f), new Vector2(880, 110), new Vector2(0, -560));
         var needed = UiKit.Widget(keys, "Needed", new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(-220, 0));
-        Pill(needed, new Vector4(0.96f, 0.65f, 0.14f, 0.16f)).RaycastTarget = false;
+        UiKit.Pill(needed, UiKit.KeyAmber with { W = 0.16f });
         UiKit.Label(needed, "Caption", "Needs", 40, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(150, 80), new Vector2(95, 0), bold: true);
-        Icon(needed, "Key", DailyGiftIcons.Key, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(30, 0));
+        UiKit.Icon(needed, "Key", DailyGiftIcons.Key, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(30, 0));
         refs.KeyTxt = UiKit.Label(needed, "KeyTxt", "0", 64, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(120, 90), new Vector2(130, 0), bold: true);
         var owned = UiKit.Widget(keys, "Owned", new Vector2(0.5f, 0.5f), new Vector2(400, 100), new Vector2(220, 0));
-        Pill(owned, new Vector4(0.17f, 0.2f, 0.3f, 0.08f)).RaycastTarget = false;
+        UiKit.Pill(owned, UiKit.InkWash);
         UiKit.Label(owned, "Caption", "You have", 40, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(190, 80), new Vector2(115, 0), bold: true);
-        Icon(owned, "Key", DailyGiftIcons.Key, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(60, 0));
+        UiKit.Icon(owned, "Key", DailyGiftIcons.Key, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(60, 0));
         var ownedText = UiKit.Label(owned, "Value", "", 64, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(120, 90), new Vector2(150, 0), bold: true);
         owned.AddComponent<ValueLabel>(l =>
         {
@@ -252,8 +243,8 @@ public static class ResultSceneBuilder
         refs.KeysRow = keys;
         refs.RescuedTag = RescuedTag(sheet);
 
-        var open = LipButton(sheet, "ZooBtn", "Open", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 250), UiKit.Good, GoodLip, Vector4.One, 56, () => { });
-        Icon(open.SceneObject.Transform.Find("Face")!.SceneObject, "Key", DailyGiftIcons.Key, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(90, 0));
+        var open = UiKit.LipButton(sheet, "ZooBtn", "Open", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 250), UiKit.Good, () => { }, Vector4.One, 56, UiKit.GoodLip);
+        UiKit.Icon(open.SceneObject.Transform.Find("Face")!.SceneObject, "Key", DailyGiftIcons.Key, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(90, 0));
         refs.ZooBtn = open.SceneObject;
         refs.ZooButton = open;
 
@@ -261,7 +252,7 @@ public static class ResultSceneBuilder
         refs.ADPart = ad;
         refs.ADBtn = VideoButton.Create(ad, "ADBtn", "Open free", new Vector2(0.5f, 0.5f), new Vector2(620, 150), Vector2.Zero, () => { });
 
-        refs.LeaveBtn = LipButton(sheet, "LeaveBtn", "Leave it", new Vector2(0.5f, 0f), new Vector2(400, 100), new Vector2(0, 100), SoftFace, SoftLip, UiKit.SoftInk, 40, () => { });
+        refs.LeaveBtn = UiKit.LipButton(sheet, "LeaveBtn", "Leave it", new Vector2(0.5f, 0f), new Vector2(400, 100), new Vector2(0, 100), UiKit.SoftFace, () => { }, UiKit.SoftInk, 40, UiKit.SoftLip);
         part.SetActive(false);
         _ = world;
     }
@@ -270,7 +261,7 @@ public static class ResultSceneBuilder
     private static SceneObject RescuedTag(SceneObject sheet)
     {
         var tag = UiKit.Widget(sheet, "RescuedTag", new Vector2(0.5f, 1f), new Vector2(520, 110), new Vector2(0, -560));
-        Pill(tag, UiKit.Good).RaycastTarget = false;
+        UiKit.Pill(tag, UiKit.Good);
         var check = UiKit.Widget(tag, "Check", new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(-150, 0));
         var image = check.AddComponent<Image>();
         image.Sprite = DailyGiftIcons.Check;
@@ -285,9 +276,9 @@ public static class ResultSceneBuilder
     private static void BuildBadge(SceneObject sheet, Refs refs)
     {
         var badge = UiKit.Widget(sheet, "AnimalTipShow", new Vector2(0.5f, 1f), new Vector2(700, 200), new Vector2(0, -215));
-        var glow = Icon(badge, "Glow", DailyGiftIcons.Burst, new Vector2(0.5f, 0.5f), new Vector2(380, 380), Vector2.Zero);
+        var glow = UiKit.Icon(badge, "Glow", DailyGiftIcons.Burst, new Vector2(0.5f, 0.5f), new Vector2(380, 380), Vector2.Zero).SceneObject;
         var rarityBack = UiKit.Widget(badge, "RarityBack", new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(0, 60));
-        var backImage = Pill(rarityBack, AnimalLabel.CommonBack);
+        var backImage = UiKit.Pill(rarityBack, AnimalLabel.CommonBack, takesPointer: true);
         backImage.RaycastTarget = false;
         var rarity = UiKit.Label(rarityBack, "Rarity", "common", 38, AnimalLabel.CommonText, new Vector2(0.5f, 0.5f), new Vector2(210, 60), Vector2.Zero, bold: true);
         var name = UiKit.Label(badge, "AnimalName", "", 84, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(680, 110), new Vector2(0, -30), bold: true);
@@ -299,48 +290,6 @@ public static class ResultSceneBuilder
             l.glowCircle = glow.Transform;
             l.selfLabel = badge.Transform;
         });
-    }
-
-    /// <summary>A pill button with a darker lip under it; pressed, its face sinks onto the lip.</summary>
-    private static Button LipButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position,
-        Vector4 faceColour, Vector4 lipColour, Vector4 textColour, float textSize, Action onClick)
-    {
-        var root = UiKit.Widget(parent, name, anchor, size + new Vector2(0, VideoButton.Lip), position);
-        Pill(UiKit.Widget(root, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2 - 8)), VideoButton.Shadow).RaycastTarget = false;
-        Pill(UiKit.Widget(root, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2)), lipColour).RaycastTarget = false;
-        var face = UiKit.Widget(root, "Face", new Vector2(0.5f, 0.5f), size, new Vector2(0, VideoButton.Lip / 2));
-        var image = Pill(face, faceColour);
-        UiKit.Label(face, "Label", caption, textSize, textColour, new Vector2(0.5f, 0.5f), size, Vector2.Zero, bold: true);
-        var button = root.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        root.AddComponent<PressSink>().face = face.GetComponent<RectTransform>();
-        return button;
-    }
-
-    private static SceneObject Stretch(SceneObject parent, string name)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform>().StretchToParent();
-        return obj;
-    }
-
-    private static Image Pill(SceneObject obj, Vector4 colour)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Sprite.Pill;
-        image.Color = colour;
-        return image;
-    }
-
-    private static SceneObject Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var obj = UiKit.Widget(parent, name, anchor, size, position);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return obj;
     }
 
     /// <summary>The parts as they are built, handed to the screen once it exists.</summary>

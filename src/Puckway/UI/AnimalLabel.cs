@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Content;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
@@ -14,12 +15,12 @@ public sealed class AnimalLabel : Component
     public Transform? glowCircle;
     public Transform? selfLabel;
 
-    public static readonly Vector4 RareText = new(1f, 1f, 1f, 1f);
-    public static readonly Vector4 RareBack = new(0.102f, 0.957f, 1f, 1f);
-    public static readonly Vector4 EpicText = new(1f, 1f, 0f, 1f);
-    public static readonly Vector4 EpicBack = new(1f, 0.537f, 0f, 1f);
-    public static readonly Vector4 CommonText = new(0.33f, 0.33f, 0.33f, 1f);
-    public static readonly Vector4 CommonBack = new(0.525f, 0.667f, 0.835f, 1f);
+    public static readonly Vector4 RareText = UiKit.RareText;
+    public static readonly Vector4 RareBack = UiKit.RareBack;
+    public static readonly Vector4 EpicText = UiKit.EpicText;
+    public static readonly Vector4 EpicBack = UiKit.EpicBack;
+    public static readonly Vector4 CommonText = UiKit.CommonText;
+    public static readonly Vector4 CommonBack = UiKit.CommonBack;
 
     protected override void OnCreate()
     {

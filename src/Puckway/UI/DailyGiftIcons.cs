@@ -4,15 +4,9 @@ using Puckway.Engine.UI;
 
 namespace Puckway.UI;
 
-/// <summary>The gift calendar's colours and its icons, drawn as shapes: coin, gem, key, gift box, lock, check mark, marker dot.</summary>
+/// <summary>The gift calendar's icons, drawn as shapes: coin, gem, key, gift box, lock, check mark, marker dot.</summary>
 public static class DailyGiftIcons
 {
-    public static readonly Vector4 CoinGold = new(1f, 0.784f, 0.239f, 1f);
-    public static readonly Vector4 GemCyan = new(0.239f, 0.839f, 0.961f, 1f);
-    public static readonly Vector4 KeyAmber = new(0.961f, 0.651f, 0.137f, 1f);
-    public static readonly Vector4 Danger = new(0.949f, 0.333f, 0.333f, 1f);
-    public static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.22f);
-
     private static readonly Vector4 CoinRim = new(0.86f, 0.58f, 0.1f, 1f);
     private static readonly Vector4 GemLight = new(0.68f, 0.95f, 1f, 1f);
     private static readonly Vector4 GemDeep = new(0.12f, 0.6f, 0.82f, 1f);
@@ -26,7 +20,7 @@ public static class DailyGiftIcons
     public static Sprite Coin { get; } = new("Coin", new[]
     {
         SpriteShape.Ellipse(Box(0, 0, 1, 1), CoinRim),
-        SpriteShape.Ellipse(Box(0.07f, 0.1f, 0.86f, 0.86f), CoinGold),
+        SpriteShape.Ellipse(Box(0.07f, 0.1f, 0.86f, 0.86f), UiKit.CoinGold),
         SpriteShape.Ring(Box(0.22f, 0.24f, 0.56f, 0.56f), 0.07f, CoinRim),
         SpriteShape.Ellipse(Box(0.28f, 0.62f, 0.16f, 0.12f), new Vector4(1, 1, 1, 0.7f)),
     });
@@ -34,15 +28,15 @@ public static class DailyGiftIcons
     public static Sprite Gem { get; } = new("Gem", new[]
     {
         SpriteShape.Polygon(GemLight, new Vector2(0.06f, 0.62f), new Vector2(0.28f, 0.88f), new Vector2(0.72f, 0.88f), new Vector2(0.94f, 0.62f)),
-        SpriteShape.Polygon(GemCyan, new Vector2(0.06f, 0.62f), new Vector2(0.94f, 0.62f), new Vector2(0.5f, 0.06f)),
+        SpriteShape.Polygon(UiKit.GemCyan, new Vector2(0.06f, 0.62f), new Vector2(0.94f, 0.62f), new Vector2(0.5f, 0.06f)),
         SpriteShape.Polygon(GemDeep, new Vector2(0.5f, 0.62f), new Vector2(0.94f, 0.62f), new Vector2(0.5f, 0.06f)),
-        SpriteShape.Polygon(GemCyan, new Vector2(0.34f, 0.62f), new Vector2(0.42f, 0.88f), new Vector2(0.58f, 0.88f), new Vector2(0.66f, 0.62f)),
+        SpriteShape.Polygon(UiKit.GemCyan, new Vector2(0.34f, 0.62f), new Vector2(0.42f, 0.88f), new Vector2(0.58f, 0.88f), new Vector2(0.66f, 0.62f)),
     });
 
     public static Sprite Key { get; } = new("Key", new[]
     {
-        SpriteShape.Ring(Box(0.04f, 0.3f, 0.4f, 0.4f), 0.12f, KeyAmber),
-        SpriteShape.Line(new Vector2(0.42f, 0.5f), new Vector2(0.96f, 0.5f), 0.13f, KeyAmber),
+        SpriteShape.Ring(Box(0.04f, 0.3f, 0.4f, 0.4f), 0.12f, UiKit.KeyAmber),
+        SpriteShape.Line(new Vector2(0.42f, 0.5f), new Vector2(0.96f, 0.5f), 0.13f, UiKit.KeyAmber),
         SpriteShape.Line(new Vector2(0.8f, 0.5f), new Vector2(0.8f, 0.26f), 0.12f, KeyDeep),
         SpriteShape.Line(new Vector2(0.64f, 0.5f), new Vector2(0.64f, 0.32f), 0.12f, KeyDeep),
     });
@@ -52,9 +46,9 @@ public static class DailyGiftIcons
         SpriteShape.RoundedRect(Box(0.12f, 0.04f, 0.76f, 0.56f), 0.08f, BoxDeep),
         SpriteShape.RoundedRect(Box(0.12f, 0.1f, 0.76f, 0.5f), 0.08f, BoxRed),
         SpriteShape.RoundedRect(Box(0.05f, 0.52f, 0.9f, 0.2f), 0.06f, BoxRed),
-        SpriteShape.RoundedRect(Box(0.43f, 0.04f, 0.14f, 0.68f), 0f, CoinGold),
-        SpriteShape.Ring(Box(0.2f, 0.68f, 0.3f, 0.26f), 0.08f, CoinGold),
-        SpriteShape.Ring(Box(0.5f, 0.68f, 0.3f, 0.26f), 0.08f, CoinGold),
+        SpriteShape.RoundedRect(Box(0.43f, 0.04f, 0.14f, 0.68f), 0f, UiKit.CoinGold),
+        SpriteShape.Ring(Box(0.2f, 0.68f, 0.3f, 0.26f), 0.08f, UiKit.CoinGold),
+        SpriteShape.Ring(Box(0.5f, 0.68f, 0.3f, 0.26f), 0.08f, UiKit.CoinGold),
     });
 
     public static Sprite Lock { get; } = new("Lock", new[]
@@ -68,7 +62,7 @@ public static class DailyGiftIcons
     public static Sprite Check { get; } = new("Check", new[]
     {
         SpriteShape.Ellipse(Box(0, 0, 1, 1), new Vector4(0.2f, 0.62f, 0.35f, 1f)),
-        SpriteShape.Ellipse(Box(0.04f, 0.06f, 0.92f, 0.92f), new Vector4(0.31f, 0.78f, 0.47f, 1f)),
+        SpriteShape.Ellipse(Box(0.04f, 0.06f, 0.92f, 0.92f), UiKit.Good),
         SpriteShape.Line(new Vector2(0.26f, 0.52f), new Vector2(0.44f, 0.32f), 0.12f, Vector4.One),
         SpriteShape.Line(new Vector2(0.42f, 0.32f), new Vector2(0.76f, 0.7f), 0.12f, Vector4.One),
     });
@@ -77,7 +71,7 @@ public static class DailyGiftIcons
     public static Sprite Dot { get; } = new("GiftDot", new[]
     {
         SpriteShape.Ellipse(Box(0, 0, 1, 1), Vector4.One),
-        SpriteShape.Ellipse(Box(0.14f, 0.14f, 0.72f, 0.72f), Danger),
+        SpriteShape.Ellipse(Box(0.14f, 0.14f, 0.72f, 0.72f), UiKit.Danger),
     });
 
     /// <summary>Rays of light behind a reward, turned slowly while it shows.</summary>
@@ -93,9 +87,9 @@ public static class DailyGiftIcons
 
     public static Vector4 RewardColor(int type) => type switch
     {
-        0 => CoinGold,
-        1 => GemCyan,
-        _ => KeyAmber,
+        0 => UiKit.CoinGold,
+        1 => UiKit.GemCyan,
+        _ => UiKit.KeyAmber,
     };
 
     private static Sprite MakeBurst()

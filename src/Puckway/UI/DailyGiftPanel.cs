@@ -4,7 +4,6 @@ using Puckway.Engine;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
-using Puckway.Shell;
 
 namespace Puckway.UI;
 
@@ -26,10 +25,9 @@ public static class DailyGiftPanel
     public static string DayButtonName(int day) => "GiftBtn" + day;
 
     private static readonly Vector4 TodayTile = UiKit.Accent;
-    private static readonly Vector4 ClaimedTile = new(0.86f, 0.96f, 0.89f, 1f);
-    private static readonly Vector4 LockedTile = new(0.93f, 0.94f, 0.97f, 1f);
-    private static readonly Vector4 CoverTint = new(0.17f, 0.2f, 0.3f, 0.32f);
-    private static readonly Vector4 Cream = new(1f, 0.97f, 0.9f, 1f);
+    private static readonly Vector4 ClaimedTile = UiKit.GoodWash;
+    private static readonly Vector4 LockedTile = UiKit.Mist;
+    private static readonly Vector4 CoverTint = UiKit.Ink with { W = 0.32f };
 
     private const float TileWidth = 210f;
     private const float TileHeight = 300f;
@@ -64,11 +62,10 @@ public static class DailyGiftPanel
 
         var card = UiKit.Widget(group, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), Vector2.Zero);
         view.Card = card;
-        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0, -14)), new Vector4(0, 0, 0, 0.25f));
-        UiKit.Panel(UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), Vector2.Zero), UiKit.Paper);
+        UiKit.CardBack(card, new Vector2(CardWidth, CardHeight));
 
         var top = new Vector2(0.5f, 1f);
-        Icon(card, "TitleGift", DailyGiftIcons.Gift, top, new Vector2(96, 96), new Vector2(-250, -96));
+        UiKit.Icon(card, "TitleGift", DailyGiftIcons.Gift, top, new Vector2(96, 96), new Vector2(-250, -96));
         UiKit.Label(card, "Title", "Daily gift", 72, UiKit.Ink, top, new Vector2(420, 110), new Vector2(40, -96), bold: true);
         view.Subtitle = UiKit.Label(card, "Subtitle", "", 36, UiKit.SoftInk, top, new Vector2(880, 60), new Vector2(0, -178));
 
@@ -80,7 +77,7 @@ public static class DailyGiftPanel
         BuildToday(card, view);
 
         var claim = UiKit.PillButton(card, ClaimButtonName, "Claim", new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 130), UiKit.Good,
-            Clicked(world, gift.ClaimToday));
+            UiKit.Clicked(world, gift.ClaimToday));
         view.ClaimButton = claim;
         view.ClaimImage = claim.GetComponent<Image>();
         view.ClaimCaption = claim.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
@@ -96,13 +93,13 @@ public static class DailyGiftPanel
     private static SceneObject OpenButton(SceneObject slot, Action open)
     {
         var obj = UiKit.Widget(slot, OpenButtonName, new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero);
-        UiKit.Panel(UiKit.Widget(obj, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(0, -8)), DailyGiftIcons.Shadow, 40).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(obj, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(0, -8)), UiKit.Shadow, 40).RaycastTarget = false;
         var face = UiKit.Panel(obj, UiKit.Paper, 40);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(Clicked(slot.World, open));
-        Icon(obj, "Icon", DailyGiftIcons.Gift, new Vector2(0.5f, 0.5f), new Vector2(104, 104), new Vector2(0, 4));
-        var tip = Icon(obj, TipName, DailyGiftIcons.Dot, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-10, -10));
+        button.OnClick.AddListener(UiKit.Clicked(slot.World, open));
+        UiKit.Icon(obj, "Icon", DailyGiftIcons.Gift, new Vector2(0.5f, 0.5f), new Vector2(104, 104), new Vector2(0, 4));
+        var tip = UiKit.Icon(obj, TipName, DailyGiftIcons.Dot, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-10, -10)).SceneObject;
         tip.SetActive(false);
         return tip;
     }
@@ -115,11 +112,8 @@ public static class DailyGiftPanel
         for (int type = 0; type < 3; type++)
         {
             var pill = UiKit.Widget(row, "Wealth" + type, new Vector2(0.5f, 0.5f), new Vector2(250, 80), new Vector2((type - 1) * 280, 0));
-            var back = pill.AddComponent<Image>();
-            back.Sprite = Sprite.Pill;
-            back.Color = new Vector4(0.17f, 0.2f, 0.3f, 0.08f);
-            back.RaycastTarget = false;
-            Icon(pill, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(44, 0));
+            UiKit.Pill(pill, UiKit.InkWash);
+            UiKit.Icon(pill, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(44, 0));
             var amount = UiKit.Label(pill, "Amount", "0", 44, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(150, 70), new Vector2(30, 0), bold: true);
             view.Balance[type] = amount;
             view.BalanceIcons[type] = pill.GetComponent<RectTransform>()!;
@@ -146,17 +140,17 @@ public static class DailyGiftPanel
         label.RewardValue = DailyGiftRewards.For(day);
         label.scene = gift;
 
-        UiKit.Panel(UiKit.Widget(tile, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -8)), DailyGiftIcons.Shadow, 36).RaycastTarget = false;
+        UiKit.Panel(UiKit.Widget(tile, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -8)), UiKit.Shadow, 36).RaycastTarget = false;
         var buttonObject = UiKit.Widget(tile, DayButtonName(day), new Vector2(0.5f, 0.5f), size, Vector2.Zero);
         var face = UiKit.Panel(buttonObject, LockedTile, 36);
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(Clicked(world, label.ClickBtn));
+        button.OnClick.AddListener(UiKit.Clicked(world, label.ClickBtn));
         label.GiftBtn = button;
 
         label.DayTxt = UiKit.Label(buttonObject, "DayTxt", "", 36, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(size.X, 56), new Vector2(0, -40), bold: true);
         bool big = day == DailyGiftRewards.Days;
-        var present = Icon(buttonObject, "Present", DailyGiftIcons.Gift, new Vector2(0.5f, 1f), big ? new Vector2(120, 120) : new Vector2(84, 84), new Vector2(0, big ? -130 : -118));
+        var present = UiKit.Icon(buttonObject, "Present", DailyGiftIcons.Gift, new Vector2(0.5f, 1f), big ? new Vector2(120, 120) : new Vector2(84, 84), new Vector2(0, big ? -130 : -118)).SceneObject;
 
         // The reward lines, one per type with something to give, stacked from the tile's lower half.
         label.Icons = new SceneObject[3];
@@ -166,20 +160,20 @@ public static class DailyGiftPanel
             var group = UiKit.Widget(buttonObject, "Reward" + type, new Vector2(0.5f, 1f), new Vector2(150, 44), new Vector2(0, -186f - line * 46f));
             // The amount comes first: it is the child the day's fill writes to.
             UiKit.Label(group, "Amount", "", 32, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(100, 44), new Vector2(20, 0), bold: true);
-            Icon(group, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(24, 0));
+            UiKit.Icon(group, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(24, 0));
             label.Icons[type] = group;
             if (label.RewardValue[type] > 0) line++;
         }
         if (big) CentreRow(label);
         label.Fill();
 
-        var tick = Icon(tile, "Tick", DailyGiftIcons.Check, new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-14, -14));
+        var tick = UiKit.Icon(tile, "Tick", DailyGiftIcons.Check, new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-14, -14)).SceneObject;
         label.Tick = tick;
 
         // Drawn after the button and beside it, not inside it: a tap on a locked day stops here.
         var cover = UiKit.Widget(tile, "Cover", new Vector2(0.5f, 0.5f), size, Vector2.Zero);
         UiKit.Panel(cover, CoverTint, 36);
-        Icon(cover, "Lock", DailyGiftIcons.Lock, new Vector2(0.5f, 1f), new Vector2(84, 84), new Vector2(0, big ? -130 : -118));
+        UiKit.Icon(cover, "Lock", DailyGiftIcons.Lock, new Vector2(0.5f, 1f), new Vector2(84, 84), new Vector2(0, big ? -130 : -118));
         label.Cover = cover;
 
         var caption = label.DayTxt;
@@ -194,7 +188,7 @@ public static class DailyGiftPanel
             caption.Color = state == GiftLabel.Claimable ? Vector4.One : UiKit.Ink;
             present.SetActive(state != GiftLabel.Locked);
             var presentImage = present.GetComponent<Image>()!;
-            presentImage.Color = state == GiftLabel.Claimed ? new Vector4(1, 1, 1, 0.45f) : Vector4.One;
+            presentImage.Color = state == GiftLabel.Claimed ? UiKit.Faded : Vector4.One;
             // Today's tile breathes, so the eye finds it first.
             world.Tweens.KillTarget(buttonObject);
             buttonObject.Transform.LocalScale = Vector3.One;
@@ -219,14 +213,14 @@ public static class DailyGiftPanel
     private static void BuildToday(SceneObject card, DailyGiftView view)
     {
         var strip = UiKit.Widget(card, "Today", new Vector2(0.5f, 1f), new Vector2(912, 150), new Vector2(0, -1062));
-        UiKit.Panel(strip, Cream, 40).RaycastTarget = false;
+        UiKit.Panel(strip, UiKit.Cream, 40).RaycastTarget = false;
         view.TodayCaption = UiKit.Label(strip, "Caption", "", 36, UiKit.SoftInk, new Vector2(0f, 0.5f), new Vector2(320, 60), new Vector2(190, 0), bold: true);
         view.TodayIcons = new SceneObject[3];
         view.TodayAmounts = new Text[3];
         for (int type = 0; type < 3; type++)
         {
             var group = UiKit.Widget(strip, "Reward" + type, new Vector2(0.5f, 0.5f), new Vector2(210, 90), new Vector2(DailyGiftView.TodayCentre + (type - 1) * 230, 0));
-            Icon(group, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(44, 0));
+            UiKit.Icon(group, "Icon", DailyGiftIcons.Reward(type), new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(44, 0));
             view.TodayAmounts[type] = UiKit.Label(group, "Amount", "", 56, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(130, 80), new Vector2(40, 0), bold: true);
             view.TodayIcons[type] = group;
         }
@@ -236,20 +230,20 @@ public static class DailyGiftPanel
     private static void BuildRewardDisplay(SceneObject card, DailyGift gift, DailyGiftView view)
     {
         var display = UiKit.Widget(card, "GiftShowGroup", new Vector2(0.5f, 1f), new Vector2(912, 640), new Vector2(0, -646));
-        UiKit.Panel(display, Cream, 40);
+        UiKit.Panel(display, UiKit.Cream, 40);
         gift.GiftShowGroup = display;
 
         var effect = UiKit.Widget(display, "GiftEffect", new Vector2(0.5f, 0.5f), new Vector2(912, 640), Vector2.Zero);
         gift.GiftEffect = effect;
-        var burst = Icon(effect, "Burst", DailyGiftIcons.Burst, new Vector2(0.5f, 0.5f), new Vector2(620, 620), new Vector2(0, -20));
+        var burst = UiKit.Icon(effect, "Burst", DailyGiftIcons.Burst, new Vector2(0.5f, 0.5f), new Vector2(620, 620), new Vector2(0, -20)).SceneObject;
         view.Burst = burst.GetComponent<RectTransform>();
-        var confetti = new[] { UiKit.Accent, DailyGiftIcons.GemCyan, UiKit.Good, DailyGiftIcons.CoinGold, DailyGiftIcons.Danger };
+        var confetti = new[] { UiKit.Accent, UiKit.GemCyan, UiKit.Good, UiKit.CoinGold, UiKit.Danger };
         for (int i = 0; i < 14; i++)
         {
             float a = i * 2.39996f;
             float r = 230f + 60f * (i % 3);
-            var bit = Icon(effect, "Confetti" + i, i % 2 == 0 ? Sprite.Circle : Sprite.Pill, new Vector2(0.5f, 0.5f),
-                i % 2 == 0 ? new Vector2(26, 26) : new Vector2(40, 18), new Vector2(MathF.Cos(a) * r * 1.3f, MathF.Sin(a) * r * 0.8f));
+            var bit = UiKit.Icon(effect, "Confetti" + i, i % 2 == 0 ? Sprite.Circle : Sprite.Pill, new Vector2(0.5f, 0.5f),
+                i % 2 == 0 ? new Vector2(26, 26) : new Vector2(40, 18), new Vector2(MathF.Cos(a) * r * 1.3f, MathF.Sin(a) * r * 0.8f)).SceneObject;
             bit.GetComponent<Image>()!.Color = confetti[i % confetti.Length];
             bit.Transform.LocalEulerAngles = new Vector3(0, 0, i * 37f);
         }
@@ -265,29 +259,12 @@ public static class DailyGiftPanel
             show.Self = self;
             show.Icons = new SceneObject[3];
             for (int type = 0; type < 3; type++)
-                show.Icons[type] = Icon(self, "Icon" + type, DailyGiftIcons.Reward(type), new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -10));
+                show.Icons[type] = UiKit.Icon(self, "Icon" + type, DailyGiftIcons.Reward(type), new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -10)).SceneObject;
             show.ValueTxt = UiKit.Label(self, "ValueTxt", "", 72, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(300, 90), new Vector2(0, -40), bold: true);
             gift.GiftShow[line] = show;
         }
         display.SetActive(false);
     }
 
-    private static void CloseButton(SceneObject card, Action close, World world) => UiKit.RoundClose(card, CloseButtonName, Clicked(world, close));
-
-    private static SceneObject Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var obj = UiKit.Widget(parent, name, anchor, size, position);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return obj;
-    }
-
-    // A press answers at once: the click sound and the action in the same frame.
-    private static Action Clicked(World world, Action action) => () =>
-    {
-        SoundManager.In(world)?.PlaySFX(SoundKeys.UIclick, 1f);
-        action();
-    };
+    private static void CloseButton(SceneObject card, Action close, World world) => UiKit.RoundClose(card, CloseButtonName, UiKit.Clicked(world, close));
 }

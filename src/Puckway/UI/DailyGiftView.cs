@@ -49,7 +49,7 @@ public sealed class DailyGiftView : Component
             if (day > 0 && gift.StreakLost)
             {
                 Subtitle.Content = "You missed a day: the calendar starts again";
-                Subtitle.Color = DailyGiftIcons.Danger;
+                Subtitle.Color = UiKit.Danger;
             }
             else
             {
@@ -62,7 +62,7 @@ public sealed class DailyGiftView : Component
         ShowAmounts(DailyGiftRewards.For(shownDay));
         if (ClaimButton != null) ClaimButton.Interactable = day > 0;
         if (ClaimCaption != null) ClaimCaption.Content = day > 0 ? "Claim" : "Claimed";
-        if (ClaimImage != null) ClaimImage.Color = day > 0 ? UiKit.Good : new Vector4(0.7f, 0.72f, 0.78f, 1f);
+        if (ClaimImage != null) ClaimImage.Color = day > 0 ? UiKit.Good : UiKit.Disabled;
     }
 
     private void ShowAmounts(int[] reward)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Content;
 using Puckway.Engine.UI;
 
 namespace Puckway.UI;
@@ -7,8 +8,8 @@ namespace Puckway.UI;
 public static class HudIcons
 {
     private static readonly Vector4 Skin = new(1f, 0.86f, 0.72f, 1f);
-    private static readonly Vector4 Shirt = new(0.31f, 0.78f, 0.47f, 1f);
-    private static readonly Vector4 TileTop = new(1f, 0.54f, 0.24f, 1f);
+    private static readonly Vector4 Shirt = UiKit.Good;
+    private static readonly Vector4 TileTop = UiKit.Accent;
     private static readonly Vector4 TileSide = new(0.8f, 0.38f, 0.14f, 1f);
 
     /// <summary>A character: a round head over a rounded body.</summary>
@@ -36,7 +37,7 @@ public static class HudIcons
         SpriteShape.RoundedRect(new UiRect(0.12f, 0.08f, 0.56f, 0.46f), 0.1f, new Vector4(1f, 0.95f, 0.85f, 1f)),
         SpriteShape.RoundedRect(new UiRect(0.32f, 0.08f, 0.16f, 0.26f), 0.2f, new Vector4(0.6f, 0.4f, 0.25f, 1f)),
         SpriteShape.RoundedRect(new UiRect(0.78f, 0.08f, 0.08f, 0.3f), 0.3f, new Vector4(0.6f, 0.4f, 0.25f, 1f)),
-        SpriteShape.Ellipse(new UiRect(0.66f, 0.32f, 0.32f, 0.4f), new Vector4(0.31f, 0.78f, 0.47f, 1f)),
+        SpriteShape.Ellipse(new UiRect(0.66f, 0.32f, 0.32f, 0.4f), UiKit.Good),
     });
 
     /// <summary>A light bulb: the hint.</summary>

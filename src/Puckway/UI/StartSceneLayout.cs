@@ -7,7 +7,6 @@ using Puckway.Engine.UI;
 using Puckway.Hints;
 using Puckway.Level;
 using Puckway.Play;
-using Puckway.Shell;
 
 namespace Puckway.UI;
 
@@ -47,8 +46,8 @@ public static class StartSceneLayout
             if (scene != null) action(scene);
         }
 
-        var start = Group(canvas, "StartGroup");
-        var game = Group(canvas, "GameGroup");
+        var start = UiKit.Stretch(canvas, "StartGroup");
+        var game = UiKit.Stretch(canvas, "GameGroup");
 
         var settings = SettingsPanel.Build(root, PanelSortOrder, () => Call(s => s.CloseSetting()));
         var caption = HudTopBar.Build(start, canvas, () => Call(s => s.OpenSetting()));
@@ -59,7 +58,7 @@ public static class StartSceneLayout
         var giftSlot = UiKit.Widget(start, "GiftSlot", new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-SideColumn, 220));
         var gift = DailyGiftPanel.Build(world, giftSlot, () => Call(s => s.OpenGift()), () => Call(s => s.CloseGift()));
         UiKit.Label(giftSlot, "Caption", "Gift", 36, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(200, 50), new Vector2(0, -34), bold: true);
-        var zoo = RoundButton(canvas, "ZooBtn", HudIcons.Zoo, "Zoo", new Vector2(1f, 0.5f), new Vector2(-SideColumn, -60), UiKit.Good, () => Call(s => s.OpenZoo()));
+        var zoo = UiKit.RoundButton(canvas, "ZooBtn", HudIcons.Zoo, "Zoo", new Vector2(1f, 0.5f), new Vector2(-SideColumn, -60), UiKit.Good, UiKit.Clicked(world, () => Call(s => s.OpenZoo())));
 
         var reward = VideoButton.Create(canvas, "RewardBtn", "", new Vector2(1f, 0.5f), new Vector2(290, 120), new Vector2(-SideColumn - 45, -290), () => { });
         var coins = reward.SceneObject.AddComponent<AddCoinLabel>(l =>
@@ -67,7 +66,7 @@ public static class StartSceneLayout
             l.Label = reward.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
             l.Value = RewardCoins;
         });
-        reward.OnClick.AddListener(Clicked(world, coins.OnClick));
+        reward.OnClick.AddListener(UiKit.Clicked(world, coins.OnClick));
         CoinMark(reward.SceneObject);
 
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
@@ -80,7 +79,7 @@ public static class StartSceneLayout
         SwipeHint(start);
         LevelTitleText(start);
 
-        BridgeTilesOffer.Create(game, offer => Clicked(world, offer)());
+        BridgeTilesOffer.Create(game, offer => UiKit.Clicked(world, offer)());
         var keys = KeyCounter(canvas);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
 
@@ -136,13 +135,13 @@ public static class StartSceneLayout
     private static HintFinder Hints(SceneObject root, SceneObject canvas, LevelManager level, Action restart)
     {
         HintFinder? finder = null;
-        var button = RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, () => finder.Alive()?.Ask());
+        var button = UiKit.RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, UiKit.Clicked(root.World, () => finder.Alive()?.Ask()));
         button.SetActive(false);
         var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -530));
         UiKit.Panel(toast, UiKit.Paper, 55);
         var text = UiKit.Label(toast, "Label", "", 46, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(720, 100), Vector2.Zero, bold: true);
         toast.SetActive(false);
-        var again = UiKit.PillButton(canvas, HintFinder.RestartButtonName, "Restart", new Vector2(0.5f, 1f), new Vector2(380, 120), new Vector2(0, -670), UiKit.Accent, Clicked(root.World, () => finder.Alive()?.Restart()));
+        var again = UiKit.PillButton(canvas, HintFinder.RestartButtonName, "Restart", new Vector2(0.5f, 1f), new Vector2(380, 120), new Vector2(0, -670), UiKit.Accent, UiKit.Clicked(root.World, () => finder.Alive()?.Restart()));
         again.SceneObject.SetActive(false);
         finder = root.AddComponent<HintFinder>(f =>
         {
@@ -167,56 +166,14 @@ public static class StartSceneLayout
         pill.AddComponent<LevelTitleLabel>(l => l.Label = text);
     }
 
-    private static SceneObject Group(SceneObject canvas, string name)
-    {
-        var group = canvas.CreateChild(name);
-        group.AddComponent<RectTransform>().StretchToParent();
-        return group;
-    }
-
     /// <summary>A round shop entry with its icon, its caption and the owned share under it; answers the share's text.</summary>
     private static Text ShopEntry(SceneObject parent, string name, Sprite icon, string caption, Vector2 position, Action open)
     {
-        var button = RoundButton(parent, name, icon, caption, new Vector2(0f, 0.5f), position, UiKit.Paper, open);
+        var button = UiKit.RoundButton(parent, name, icon, caption, new Vector2(0f, 0.5f), position, UiKit.Paper, UiKit.Clicked(parent.World, open));
         var badge = UiKit.Widget(button, "Share", new Vector2(0.5f, 1f), new Vector2(120, 54), new Vector2(0, 6));
-        var back = badge.AddComponent<Image>();
-        back.Sprite = Sprite.Pill;
-        back.Color = UiKit.Accent;
-        back.RaycastTarget = false;
+        UiKit.Pill(badge, UiKit.Accent);
         return UiKit.Label(badge, "Percent", "", 34, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(120, 54), Vector2.Zero, bold: true);
     }
-
-    /// <summary>A big round control: a disc with a soft shadow and a lip that the face sinks onto, an icon, a caption under it.</summary>
-    private static SceneObject RoundButton(SceneObject parent, string name, Sprite icon, string caption, Vector2 anchor, Vector2 position, Vector4 color, Action onClick)
-    {
-        var size = new Vector2(150, 150);
-        var obj = UiKit.Widget(parent, name, anchor, size + new Vector2(0, VideoButton.Lip), position);
-        Disc(UiKit.Widget(obj, "Shadow", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2 - 8)), VideoButton.Shadow);
-        Disc(UiKit.Widget(obj, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0, -VideoButton.Lip / 2)), Shade(color, 0.8f));
-        var face = UiKit.Widget(obj, "Face", new Vector2(0.5f, 0.5f), size, new Vector2(0, VideoButton.Lip / 2));
-        var image = Disc(face, color);
-        var iconObject = UiKit.Widget(face, "Icon", new Vector2(0.5f, 0.5f), new Vector2(96, 96), Vector2.Zero);
-        var iconImage = iconObject.AddComponent<Image>();
-        iconImage.Sprite = icon;
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-        UiKit.Label(obj, "Caption", caption, 36, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(220, 50), new Vector2(0, -34), bold: true);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(Clicked(parent.World, onClick));
-        obj.AddComponent<PressSink>().face = face.GetComponent<RectTransform>();
-        return obj;
-    }
-
-    private static Image Disc(SceneObject obj, Vector4 color)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Sprite.Circle;
-        image.Color = color;
-        return image;
-    }
-
-    private static Vector4 Shade(Vector4 c, float f) => new(c.X * f, c.Y * f, c.Z * f, c.W);
 
     /// <summary>A coin beside the reward control's amount: what the video pays.</summary>
     private static void CoinMark(SceneObject button)
@@ -245,11 +202,7 @@ public static class StartSceneLayout
     {
         var chip = UiKit.Widget(canvas, "KeyCounter", new Vector2(0.5f, 1f), new Vector2(260, 110), new Vector2(0, -HudTopBar.TopMargin - 55));
         UiKit.Panel(chip, UiKit.Paper, 55).RaycastTarget = false;
-        var icon = UiKit.Widget(chip, "Icon", new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(58, 0));
-        var image = icon.AddComponent<Image>();
-        image.Sprite = Icons.Key;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
+        UiKit.Icon(chip, "Icon", Icons.Key, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(58, 0));
         var text = UiKit.Label(chip, "Value", "", 60, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(134, 100), new Vector2(108 + 67, 0), bold: true);
         chip.AddComponent<ValueLabel>(label =>
         {
@@ -270,11 +223,4 @@ public static class StartSceneLayout
         lights.SetActive(false);
         return lights;
     }
-
-    // A press answers at once: the click sound and the action in the same frame.
-    internal static Action Clicked(World world, Action action) => () =>
-    {
-        SoundManager.In(world)?.PlaySFX(SoundKeys.UIclick, 1f);
-        action();
-    };
 }

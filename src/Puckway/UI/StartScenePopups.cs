@@ -17,16 +17,14 @@ public static class StartScenePopups
 
     public sealed record Fall(SceneObject Group, SceneObject Decline);
 
-    private static readonly Vector4 Danger = new(0.95f, 0.33f, 0.33f, 1f);
-
     public static Stop BuildStop(SceneObject parent, Action onContinue, Action onCancel)
     {
         var (group, card) = Popup(parent, "StopGroup", "ContinuePop", "Out of tiles!", "Watch a video for the tiles to reach the end.");
         var world = parent.World;
-        var go = VideoButton.Create(card, "ContinueBtn", "Continue", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), StartSceneLayout.Clicked(world, onContinue));
+        var go = VideoButton.Create(card, "ContinueBtn", "Continue", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), UiKit.Clicked(world, onContinue));
         UiKit.PillButton(card, StartSceneLayout.StopCancelButtonName, "No thanks", new Vector2(0.5f, 0f), new Vector2(420, 120), new Vector2(0, 110), UiKit.SoftInk,
-            StartSceneLayout.Clicked(world, onCancel));
-        group.GetComponent<Canvas>()!.OnBack.AddListener(StartSceneLayout.Clicked(world, onCancel));
+            UiKit.Clicked(world, onCancel));
+        group.GetComponent<Canvas>()!.OnBack.AddListener(UiKit.Clicked(world, onCancel));
         group.SetActive(false);
         return new Stop(group, card.Transform, go.Transform);
     }
@@ -35,13 +33,13 @@ public static class StartScenePopups
     {
         var (group, card) = Popup(parent, "DeadGroup", "DeadPop", "You fell!", "Watch a video to get back where you jumped.");
         var world = parent.World;
-        VideoButton.Create(card, StartSceneLayout.SaveButtonName, "Save me", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), StartSceneLayout.Clicked(world, onSave));
+        VideoButton.Create(card, StartSceneLayout.SaveButtonName, "Save me", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), UiKit.Clicked(world, onSave));
         var decline = UiKit.PillButton(card, "DeadThanks", "No thanks", new Vector2(0.5f, 0f), new Vector2(420, 120), new Vector2(0, 110), UiKit.SoftInk,
-            StartSceneLayout.Clicked(world, onReplay)).SceneObject;
+            UiKit.Clicked(world, onReplay)).SceneObject;
         // Esc declines only once the decline is offered.
         group.GetComponent<Canvas>()!.OnBack.AddListener(() =>
         {
-            if (decline.ActiveSelf) StartSceneLayout.Clicked(world, onReplay)();
+            if (decline.ActiveSelf) UiKit.Clicked(world, onReplay)();
         });
         // The fall screen comes up in real time: a video may have stopped the game clock.
         group.AddComponent<PopIn>(p => p.card = card.Transform);
@@ -54,17 +52,12 @@ public static class StartScenePopups
     {
         var group = UiKit.Canvas(parent, name, StartSceneLayout.PanelSortOrder);
         group.GetComponent<Canvas>()!.BlocksInputBelow = true;
-        var dim = UiKit.Widget(group, "Scrim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        dim.GetComponent<RectTransform>()!.StretchToParent();
-        var veil = dim.AddComponent<Image>();
-        veil.Sprite = Sprite.White;
-        veil.Color = UiKit.Scrim;
+        UiKit.ScrimPage(group);
 
         var card = UiKit.Widget(group, cardName, new Vector2(0.5f, 0f), new Vector2(900, 720), new Vector2(0, 600));
-        UiKit.Panel(UiKit.Widget(card, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(900, 720), new Vector2(0, -14)), new Vector4(0f, 0f, 0f, 0.25f));
-        UiKit.Panel(UiKit.Widget(card, "Paper", new Vector2(0.5f, 0.5f), new Vector2(900, 720), Vector2.Zero), UiKit.Paper);
+        UiKit.CardBack(card, new Vector2(900, 720));
         var band = UiKit.Widget(card, "Band", new Vector2(0.5f, 1f), new Vector2(900, 16), new Vector2(0, -8));
-        UiKit.Panel(band, Danger, 8).RaycastTarget = false;
+        UiKit.Panel(band, UiKit.Danger, 8).RaycastTarget = false;
         UiKit.Label(card, "Title", title, 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -110), bold: true);
         UiKit.Label(card, "Body", body, 36, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(820, 90), new Vector2(0, -210));
         return (group, card);

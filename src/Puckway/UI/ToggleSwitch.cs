@@ -12,7 +12,7 @@ namespace Puckway.UI;
 public sealed class ToggleSwitch : Component
 {
     public static readonly Vector2 Size = new(180, 96);
-    public static readonly Vector4 OffGrey = new(0.76f, 0.78f, 0.83f, 1f);
+    public static readonly Vector4 OffGrey = UiKit.SwitchOff;
     private const float KnobSize = 78f;
 
     /// <summary>Real seconds the knob takes from one end to the other.</summary>

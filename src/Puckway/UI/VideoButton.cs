@@ -10,21 +10,17 @@ namespace Puckway.UI;
 /// </summary>
 public static class VideoButton
 {
-    public static readonly Vector4 Purple = new(0.557f, 0.361f, 0.969f, 1f);
-    public static readonly Vector4 Shadow = UiKit.Shadow;
-    public const float Lip = UiKit.Lip;
-
     /// <summary>A play triangle in a white disc, the video icon on a purple face.</summary>
     public static Sprite PlayIcon { get; } = new("VideoPlayIcon", new[]
     {
         SpriteShape.Ellipse(new UiRect(0, 0, 1, 1), Vector4.One),
-        SpriteShape.Polygon(Purple, new Vector2(0.38f, 0.26f), new Vector2(0.76f, 0.5f), new Vector2(0.38f, 0.74f)),
+        SpriteShape.Polygon(UiKit.Video, new Vector2(0.38f, 0.26f), new Vector2(0.76f, 0.5f), new Vector2(0.38f, 0.74f)),
     });
 
     /// <summary>Builds the button as <paramref name="name"/> (the object a script clicks) under <paramref name="parent"/>.</summary>
     public static Button Create(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Action onClick)
     {
-        var button = UiKit.LipButton(parent, name, caption, anchor, size, position, Purple, onClick);
+        var button = UiKit.LipButton(parent, name, caption, anchor, size, position, UiKit.Video, onClick);
         var face = button.Transform.Find("Face")!.SceneObject;
         UiKit.Icon(face, "Icon", PlayIcon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(size.Y * 0.55f, 0));
         // The caption sits right of the play icon.
