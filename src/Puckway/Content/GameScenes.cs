@@ -32,8 +32,8 @@ public static class GameScenes
 
     private static void BuildBoot(World world)
     {
-        world.CreateObject("ThreadedCallbackManager").AddComponent<ThreadedCallbackManager>();
-        world.CreateObject("AdsManager").AddComponent<Ads.MediationAdsManager>();
+        GameServiceBoot.MakeAll(world);
+        LevelScene.StartTrialIfAsked(world);
         world.CreateObject("InitScene").AddComponent<InitScene>();
     }
 
