@@ -27,7 +27,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
             Nav(panel, "CloseButton", "Close", y, () => CloseShop(w)), () => CloseShop(w)));
         scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
-            Nav(panel, "ContinueButton", "Continue", y, () => Loading.Instance?.LoadToScene(SceneNames.Start))));
+            Nav(panel, "ContinueButton", "Continue", y, () => Loading.In(w)?.LoadToScene(SceneNames.Start))));
     }
 
     private static void BuildBoot(World world)
@@ -53,11 +53,11 @@ public static class GameScenes
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().ClearColor = Color.FromHex("#9ED88B");
         var canvas = BuildCard(world, "Zoo", 10, (panel, y) =>
-            Nav(panel, "BackButton", "Back to the level", y, BackToLevel));
-        canvas.OnBack.AddListener(BackToLevel);
+            Nav(panel, "BackButton", "Back to the level", y, () => BackToLevel(world)));
+        canvas.OnBack.AddListener(() => BackToLevel(world));
     }
 
-    private static void BackToLevel() => Loading.Instance?.LoadToScene(SceneNames.Start);
+    private static void BackToLevel(World world) => Loading.In(world)?.LoadToScene(SceneNames.Start);
 
     // The level screen takes its begin state back when the shop says it is done (no skin changed here).
     private static void CloseShop(World world)
@@ -76,7 +76,7 @@ public static class GameScenes
     {
         var canvas = BuildCard(world, scene, PanelSortOrder, addButtons, scrim: true);
         canvas.BlocksInputBelow = true;
-        canvas.OnBack.AddListener(back ?? (() => SceneMaster.Instance?.CloseScene(scene)));
+        canvas.OnBack.AddListener(back ?? (() => SceneMaster.In(world)?.CloseScene(scene)));
     }
 
     /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>
@@ -102,12 +102,12 @@ public static class GameScenes
     }
 
     private static void Nav(SceneObject panel, string name, string caption, float y, Action onClick) =>
-        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, Clicked(onClick));
+        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, Clicked(panel.World, onClick));
 
     // Every screen button answers with the same soft click.
-    private static Action Clicked(Action onClick) => () =>
+    private static Action Clicked(World world, Action onClick) => () =>
     {
-        SoundManager.Instance?.PlaySFX(SoundKeys.UIclick, 1f);
+        SoundManager.In(world)?.PlaySFX(SoundKeys.UIclick, 1f);
         onClick();
     };
 }

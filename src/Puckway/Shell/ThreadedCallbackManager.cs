@@ -9,7 +9,7 @@ namespace Puckway.Shell;
 /// click, another component's update, an action of the queue itself), waits for the next frame too. The first live component
 /// is the world's game service and runs the queue; a second one removes itself. Each world has its own queue:
 /// a worker thread captures the world it works for and queues with <see cref="AddCallback(World, Action)"/>,
-/// the one way in from another thread.
+/// the one way in (there is no world-less form: a worker has no world of its own to fall back on).
 /// </summary>
 public sealed class ThreadedCallbackManager : Component
 {
@@ -30,12 +30,6 @@ public sealed class ThreadedCallbackManager : Component
 
     [LiveOrNull]
     public static ThreadedCallbackManager? InstanceIn(World world) => GameServices.Of(world).Game<ThreadedCallbackManager>(typeof(ThreadedCallbackManager));
-
-    /// <summary>Queues an action, from the game thread, for the next frame of this thread's world.</summary>
-    public static void AddCallback(Action callback)
-    {
-        if (World.Ambient(nameof(ThreadedCallbackManager) + "." + nameof(AddCallback)) is { } world) AddCallback(world, callback);
-    }
 
     /// <summary>Queues an action from any thread for the next frame of <paramref name="world"/>.</summary>
     public static void AddCallback(World world, Action callback)
