@@ -1,9 +1,10 @@
 namespace Puckway.Ads;
 
 /// <summary>
-/// The pacing values of advertising and the one manager, shared by the whole game (one per world, as the
+/// The pacing values of advertising, shared by the whole game (one per world, as the
 /// tests run many worlds side by side). The defaults hold until the manager reads the remote configuration
-/// at its set-up; values the configuration delivers later take effect at the next launch.
+/// at its set-up; values the configuration delivers later take effect at the next launch. The one manager
+/// itself is the game service that <see cref="BaseAdsManager.INSTANCE"/> reads.
 /// </summary>
 public sealed class AdPacing
 {
@@ -11,9 +12,6 @@ public sealed class AdPacing
     public const int DefaultStartAdsLevel = 3;
     public const float DefaultAfkAds = 30f;
     public const float DefaultForceAds = 60f;
-
-    /// <summary>The one manager; set by the first one made and never cleared.</summary>
-    public BaseAdsManager? INSTANCE;
 
     /// <summary>Least time in seconds between two interstitials.</summary>
     public float INTER_ADS = DefaultInterAds;

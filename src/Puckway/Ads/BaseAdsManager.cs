@@ -36,7 +36,7 @@ public class BaseAdsManager : Component
     public static BaseAdsManager? INSTANCE => World.Ambient(nameof(BaseAdsManager)) is { } world ? In(world) : null;
 
     [LiveOrNull]
-    public static BaseAdsManager? In(World world) => world.Local<AdPacing>().INSTANCE.Alive();
+    public static BaseAdsManager? In(World world) => GameServices.Of(world).Game<BaseAdsManager>(typeof(BaseAdsManager));
 
     public static AdPacing Pacing(World world) => world.Local<AdPacing>();
 
@@ -53,16 +53,14 @@ public class BaseAdsManager : Component
 
     protected sealed override void OnCreate()
     {
-        var pacing = World.Local<AdPacing>();
-        var other = pacing.INSTANCE;
-        if (other != null && other != this)
+        // The first manager made holds the place for the whole game; a later one removes itself.
+        if (!ReferenceEquals(GameServices.Of(World).RegisterGame(typeof(BaseAdsManager), this), this))
         {
             SceneObject.SetActive(false);
             World.Destroy(SceneObject);
             return;
         }
-        if (pacing.INSTANCE == this) return;
-        pacing.INSTANCE = this;
+        if (HomeWorld != null) return;
         HomeWorld = World;
         World.TargetFrameRate = 60;
         Analytics?.Initialize();

@@ -27,13 +27,13 @@ public static class GameScenes
         scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
             Nav(panel, "CloseButton", "Close", y, () => CloseShop(w)), () => CloseShop(w)));
         scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
-            Nav(panel, "ContinueButton", "Continue", y, () => Loading.Instance?.LoadToScene(SceneNames.Start))));
+            Nav(panel, "ContinueButton", "Continue", y, () => Loading.In(w)?.LoadToScene(SceneNames.Start))));
     }
 
     private static void BuildBoot(World world)
     {
-        world.CreateObject("ThreadedCallbackManager").AddComponent<ThreadedCallbackManager>();
-        world.CreateObject("AdsManager").AddComponent<Ads.MediationAdsManager>();
+        GameServiceBoot.MakeAll(world);
+        LevelScene.StartTrialIfAsked(world);
         world.CreateObject("InitScene").AddComponent<InitScene>();
     }
 
@@ -53,11 +53,11 @@ public static class GameScenes
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().ClearColor = Color.FromHex("#9ED88B");
         var canvas = BuildCard(world, "Zoo", 10, (panel, y) =>
-            Nav(panel, "BackButton", "Back to the level", y, BackToLevel));
-        canvas.OnBack.AddListener(BackToLevel);
+            Nav(panel, "BackButton", "Back to the level", y, () => BackToLevel(world)));
+        canvas.OnBack.AddListener(() => BackToLevel(world));
     }
 
-    private static void BackToLevel() => Loading.Instance?.LoadToScene(SceneNames.Start);
+    private static void BackToLevel(World world) => Loading.In(world)?.LoadToScene(SceneNames.Start);
 
     // The level screen takes its begin state back when the shop says it is done (no skin changed here).
     private static void CloseShop(World world)
@@ -76,7 +76,7 @@ public static class GameScenes
     {
         var canvas = BuildCard(world, scene, PanelSortOrder, addButtons, scrim: true);
         canvas.BlocksInputBelow = true;
-        canvas.OnBack.AddListener(back ?? (() => SceneMaster.Instance?.CloseScene(scene)));
+        canvas.OnBack.AddListener(back ?? (() => SceneMaster.In(world)?.CloseScene(scene)));
     }
 
     /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>

@@ -70,16 +70,23 @@ public static class LevelScene
     /// <summary>Makes the first level scene of this world play level <paramref name="level"/> of the cycle (--level); the profile plays on from there without saving.</summary>
     public static void PlayLevel(World world, int level) => world.Local<LevelFileChoice>().Level = level;
 
+    /// <summary>
+    /// --level starts the run there; the levels after it follow on from the profile as in play. The boot
+    /// marks the trial as soon as it has made the profile, before the profile's first save could write anything.
+    /// </summary>
+    public static void StartTrialIfAsked(World world)
+    {
+        var choice = world.Local<LevelFileChoice>();
+        if (choice.Level is not { } trial) return;
+        Profile.In(world)?.PlayAsTrial(trial);
+        choice.Level = null;
+    }
+
     /// <summary>The level scene of the running game: the profile's level, the --level one, or the --level-file one.</summary>
     public static LevelManager BuildForGame(World world, MangerContains holder)
     {
+        StartTrialIfAsked(world);
         var choice = world.Local<LevelFileChoice>();
-        // --level starts the run there; the levels after it follow on from the profile as in play.
-        if (choice.Level is { } trial)
-        {
-            Profile.In(world)?.PlayAsTrial(trial);
-            choice.Level = null;
-        }
         var profile = new ProfileLevelProfile(world);
         if (choice.Preview is { } preview) EndRoomPreview.FillRoster(world, profile.Level, preview);
         var manager = Build(world, profile, choice.Path, holder, choice.Switches);

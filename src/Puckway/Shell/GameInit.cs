@@ -28,7 +28,7 @@ public sealed class GameInit : Component
     public void LoadNext()
     {
         isNext = true;
-        Loading.Instance?.LoadToScene(SceneNames.Start);
+        Loading.In(World)?.LoadToScene(SceneNames.Start);
     }
 
     /// <summary>Loads the level scene with activation held back until <see cref="isNext"/> is set; nothing starts it.</summary>

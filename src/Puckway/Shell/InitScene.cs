@@ -8,6 +8,6 @@ public sealed class InitScene : Component
     protected override void OnCreate()
     {
         World.TargetFrameRate = 60;
-        Loading.Instance?.LoadToScene(SceneNames.Start);
+        Loading.In(World)?.LoadToScene(SceneNames.Start);
     }
 }

@@ -12,19 +12,14 @@ public sealed class LoggerW
 
     public bool open = true;
 
-    private sealed class Holder
-    {
-        public LoggerW? Instance;
-        public readonly object Obj = new();
-    }
-
     /// <summary>The shared logger of the current world, made on first use.</summary>
     public static LoggerW? INSTANCE => World.Ambient(nameof(LoggerW)) is { } world ? For(world) : null;
 
+    /// <summary>The shared logger of <paramref name="world"/>, a game service made on first use (the first one registered wins a race).</summary>
     public static LoggerW For(World world)
     {
-        var holder = world.Local<Holder>();
-        lock (holder.Obj) return holder.Instance ??= new LoggerW(world);
+        var services = GameServices.Of(world);
+        return services.PeekGame<LoggerW>(typeof(LoggerW)) ?? (LoggerW)services.RegisterGame(typeof(LoggerW), new LoggerW(world));
     }
 
     public void DebugLog(object? message)

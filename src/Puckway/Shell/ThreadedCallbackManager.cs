@@ -7,53 +7,54 @@ namespace Puckway.Shell;
 /// Hands actions from any thread to the main loop: they run at the next frame, in the order they arrived,
 /// outside the lock. An action queued during a frame, before the queue's turn in it or after (a button's
 /// click, another component's update, an action of the queue itself), waits for the next frame too. The first live component
-/// wins; a second one removes itself. Each world has its own queue: a worker thread captures the world it
-/// works for and queues with <see cref="AddCallback(World, Action)"/>.
+/// is the world's game service and runs the queue; a second one removes itself. Each world has its own queue:
+/// a worker thread captures the world it works for and queues with <see cref="AddCallback(World, Action)"/>,
+/// the one way in (there is no world-less form: a worker has no world of its own to fall back on).
 /// </summary>
 public sealed class ThreadedCallbackManager : Component
 {
-    /// <summary>The queue of one world; actions wait here until the live component runs them.</summary>
+    /// <summary>The queue of one world, a game service of its own: actions wait here until the live component runs them.</summary>
     public sealed class Queue
     {
         internal readonly object LockObject = new();
         internal readonly List<(long Frame, Action Action)> CallbackQueue = new();
-        internal ThreadedCallbackManager? Instance;
+
+        internal static Queue Of(World world)
+        {
+            var services = GameServices.Of(world);
+            return services.PeekGame<Queue>(typeof(Queue)) ?? (Queue)services.RegisterGame(typeof(Queue), new Queue());
+        }
     }
 
     private readonly List<Action> executedCallbacks = new();
 
-    public static ThreadedCallbackManager? InstanceIn(World world) => world.Local<Queue>().Instance;
-
-    /// <summary>Queues an action, from the game thread, for the next frame of this thread's world.</summary>
-    public static void AddCallback(Action callback)
-    {
-        if (World.Ambient(nameof(ThreadedCallbackManager) + "." + nameof(AddCallback)) is { } world) AddCallback(world, callback);
-    }
+    [LiveOrNull]
+    public static ThreadedCallbackManager? InstanceIn(World world) => GameServices.Of(world).Game<ThreadedCallbackManager>(typeof(ThreadedCallbackManager));
 
     /// <summary>Queues an action from any thread for the next frame of <paramref name="world"/>.</summary>
     public static void AddCallback(World world, Action callback)
     {
-        var queue = world.Local<Queue>();
+        var queue = Queue.Of(world);
         // The frame counter only moves on the game thread; a worker reads the frame the world is in or has just ended.
         lock (queue.LockObject) queue.CallbackQueue.Add((world.Time.FrameCount, callback));
     }
 
     protected override void OnCreate()
     {
-        var queue = World.Local<Queue>();
-        if (queue.Instance != null && queue.Instance != this)
+        if (!ReferenceEquals(GameServices.Of(World).RegisterGame(typeof(ThreadedCallbackManager), this), this))
         {
             World.Destroy(SceneObject);
             return;
         }
-        queue.Instance = this;
         World.DontDestroyOnLoad(SceneObject);
     }
 
+    private bool IsTheQueue => ReferenceEquals(GameServices.Of(World).PeekGame<ThreadedCallbackManager>(typeof(ThreadedCallbackManager)), this);
+
     protected override void OnUpdate()
     {
-        var queue = World.Local<Queue>();
-        if (queue.Instance != this) return;
+        if (!IsTheQueue) return;
+        var queue = Queue.Of(World);
         long frame = World.Time.FrameCount;
         lock (queue.LockObject)
         {
@@ -83,9 +84,5 @@ public sealed class ThreadedCallbackManager : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        var queue = World.Local<Queue>();
-        if (queue.Instance == this) queue.Instance = null;
-    }
+    protected override void OnDestroy() => GameServices.Of(World).EndGame(typeof(ThreadedCallbackManager), this);
 }

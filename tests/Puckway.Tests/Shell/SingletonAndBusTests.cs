@@ -34,6 +34,25 @@ public class SingletonAndBusTests
         Assert.True(SceneMaster.IsShuttingDown(world));
     }
 
+    [Fact]
+    public void A_second_instance_placed_in_a_scene_that_unloads_leaves_the_lookup_on()
+    {
+        var world = NewWorld();
+        world.Scenes.Register("Placed", w => w.CreateObject("Placed").AddComponent<SceneMaster>());
+        world.Scenes.Register("Next", w => w.CreateObject("Next"));
+        var manager = SceneMaster.In(world);
+
+        world.Scenes.LoadScene("Placed");
+        world.Step(1.0 / 60.0);
+        Assert.Equal(2, world.FindObjectsOfType<SceneMaster>().Count);
+        world.Scenes.LoadScene("Next");
+        world.Step(1.0 / 60.0);
+
+        Assert.Single(world.FindObjectsOfType<SceneMaster>());
+        Assert.False(SceneMaster.IsShuttingDown(world));
+        Assert.Same(manager, SceneMaster.In(world));
+    }
+
     private sealed class Calls
     {
         public readonly List<string> Log = new();

@@ -52,13 +52,11 @@ public class UtilitiesTests
         var worlds = new[] { NewWorld(), NewWorld() };
         foreach (var w in worlds) w.CreateObject("Queue").AddComponent<ThreadedCallbackManager>();
         var ran = new[] { new List<int>(), new List<int>() };
-        // Each worker captures the world it works for, as an SDK binding does; a worker that captured none
-        // and uses the ambient form reaches no world at all (the last world made is not a fallback).
+        // Each worker captures the world it works for, as an SDK binding does: there is no world-less form.
         var workers = new[]
         {
             new Thread(() => ThreadedCallbackManager.AddCallback(worlds[0], () => ran[0].Add(0))),
             new Thread(() => ThreadedCallbackManager.AddCallback(worlds[1], () => ran[1].Add(1))),
-            new Thread(() => ThreadedCallbackManager.AddCallback(() => ran[1].Add(99))),
         };
         foreach (var t in workers) t.Start();
         foreach (var t in workers) t.Join();
