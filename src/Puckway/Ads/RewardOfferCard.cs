@@ -95,17 +95,11 @@ public sealed class RewardOfferCard : Component
         UiKit.Label(cardObject, "Body", offer.Body, 48, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(820, 80), new Vector2(0, -515), bold: true);
         UiKit.Label(cardObject, "SmallPrint", offer.SmallPrint, 36, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(820, 60), new Vector2(0, -580));
 
-        watchButton = VideoButton.Create(cardObject, WatchButtonName, offer.Watch, new Vector2(0.5f, 0f), new Vector2(640, 150), new Vector2(0, 145), Clicked(Watch));
+        watchButton = VideoButton.Create(cardObject, WatchButtonName, offer.Watch, new Vector2(0.5f, 0f), new Vector2(640, 150), new Vector2(0, 145), UiKit.Clicked(World, Watch));
         caption = watchButton.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>()!;
-        UiKit.RoundClose(cardObject, DeclineButtonName, Clicked(Decline));
+        UiKit.RoundClose(cardObject, DeclineButtonName, UiKit.Clicked(World, Decline));
         UpdateView();
     }
-
-    private Action Clicked(Action action) => () =>
-    {
-        SoundManager.In(World)?.PlaySFX(SoundKeys.UIclick, 1f);
-        action();
-    };
 
     // Real time: game time stands still under the card.
     protected override void OnUpdate()
