@@ -19,15 +19,15 @@ public class DamagedConfigFileTests
     [InlineData("""{"loadSeconds": 0.""", 1.0)]
     [InlineData("""{"loadSeconds": 0.5, "fillRate": [1], "failRate": {"a": 0}, "grantRewards": 1}""", 0.5)]
     [InlineData("""{"loadSeconds": 1e400, "videoSeconds": 123456789012345678901234567890}""", 1.0)]
-    [InlineData(ConfigFileSpec.Deep, 1.0)]
-    [InlineData(ConfigFileSpec.Large, 1.0)]
+    [InlineData(ConfigFileRecipe.Deep, 1.0)]
+    [InlineData(ConfigFileRecipe.Large, 1.0)]
     [InlineData("", 1.0)]
     [InlineData("null", 1.0)]
-    [InlineData(ConfigFileSpec.Folder, 1.0)]
-    [InlineData(ConfigFileSpec.Unreadable, 1.0)]
-    public void A_damaged_ads_file_keeps_what_can_be_read_with_one_warning_and_videos_still_reward(string spec, double loadSeconds)
+    [InlineData(ConfigFileRecipe.Folder, 1.0)]
+    [InlineData(ConfigFileRecipe.Unreadable, 1.0)]
+    public void A_damaged_ads_file_keeps_what_can_be_read_with_one_warning_and_videos_still_reward(string recipe, double loadSeconds)
     {
-        var ads = new AdsHost(prepareDataFolder: folder => ConfigFileSpec.Write(Path.Combine(folder, AdsConfig.FileName), spec));
+        var ads = new AdsHost(prepareDataFolder: folder => ConfigFileRecipe.Write(Path.Combine(folder, AdsConfig.FileName), recipe));
 
         Assert.Equal(new AdsConfig { LoadSeconds = loadSeconds }, ads.Sdk.Config);
         AssertOneWarningNamingAndARewardStillComes(ads, AdsConfig.FileName);
@@ -41,12 +41,12 @@ public class DamagedConfigFileTests
     [InlineData("""{"INTER_ADS": "40""", 25f)]
     [InlineData("""{"INTER_ADS": "40.5", "AFK_ADS": {"value": "45"}, "FORCE_ADS": [90], "START_ADS_LV": true}""", 40.5f)]
     [InlineData("""{"INTER_ADS": 1e400, "START_ADS_LV": 123456789012345678901234567890}""", 25f)]
-    [InlineData(ConfigFileSpec.Deep, 25f)]
-    [InlineData(ConfigFileSpec.Folder, 25f)]
-    [InlineData(ConfigFileSpec.Unreadable, 25f)]
-    public void A_damaged_remote_configuration_keeps_what_can_be_read_with_one_warning_and_videos_still_reward(string spec, float interAds)
+    [InlineData(ConfigFileRecipe.Deep, 25f)]
+    [InlineData(ConfigFileRecipe.Folder, 25f)]
+    [InlineData(ConfigFileRecipe.Unreadable, 25f)]
+    public void A_damaged_remote_configuration_keeps_what_can_be_read_with_one_warning_and_videos_still_reward(string recipe, float interAds)
     {
-        var ads = new AdsHost(prepareDataFolder: folder => ConfigFileSpec.Write(Path.Combine(folder, "remote-config.json"), spec));
+        var ads = new AdsHost(prepareDataFolder: folder => ConfigFileRecipe.Write(Path.Combine(folder, "remote-config.json"), recipe));
 
         var pacing = BaseAdsManager.Pacing(ads.Host.World);
         Assert.Equal((interAds, 3, 30f, 60f), (pacing.INTER_ADS, pacing.START_ADS_LV, pacing.AFK_ADS, pacing.FORCE_ADS));

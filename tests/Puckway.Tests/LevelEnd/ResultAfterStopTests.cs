@@ -10,7 +10,7 @@ namespace Puckway.Tests.LevelEnd;
 public class ResultAfterStopTests
 {
     // A bare start room and a lane with no tiles: the stack of one cannot fill the first finish hole.
-    private const string EmptyLane = """
+    internal const string EmptyLane = """
         title An empty lane
         pattern TutoPattern_Start start
         + - : - +

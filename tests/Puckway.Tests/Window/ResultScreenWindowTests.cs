@@ -21,21 +21,7 @@ public class ResultScreenWindowTests
 
     private static readonly (int W, int H)[] Sizes = { (540, 960), (1080, 1920), (1280, 720) };
 
-    private const string EmptyLane = """
-        title An empty lane
-        pattern TutoPattern_Start start
-        + - : - +
-        | _ _ _ |
-        | _ @ _ |
-        + - - - +
-        pattern Pattern_Lane
-        + - : - +
-        | . . . |
-        | . . . |
-        + - : - +
-        finish x1.0 x1.1 x1.2
-        room chest
-        """;
+    private const string EmptyLane = Puckway.Tests.LevelEnd.ResultAfterStopTests.EmptyLane;
 
     [WindowFact]
     public void The_coin_face_draws_with_coins_and_with_none()
