@@ -7,8 +7,31 @@ namespace Puckway.LevelCheck;
 /// <summary>One level's line of output: what the search found, what the replays said and how long it took.</summary>
 public sealed record LevelReport(string Name, SolverResult Result, string? ReplayProblem, TimeSpan Time)
 {
-    /// <summary>A level passes when it can be won and the game played its wins as the search did.</summary>
-    public bool Passes => Result.Winnable && ReplayProblem == null && Result.Error == null;
+    /// <summary>The tutorial's levels: every first swipe in them must leave a win.</summary>
+    public const int TutorialLevels = 8;
+
+    /// <summary>Where a run can be ruined; known only once the search has seen every rest state.</summary>
+    public RestStateSurvey? Survey { get; } = Result is { Exhausted: true, Graph: { } graph, Error: null } ? RestStateSurvey.Of(graph, Result.MostPlatforms) : null;
+
+    /// <summary>The level's number when its file is named as the shipped ones are (level007), else 0.</summary>
+    public int Number => Name.StartsWith("level", StringComparison.Ordinal) && int.TryParse(Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    /// <summary>Whether a wrong first swipe may cost the win: it may not in the tutorial.</summary>
+    public bool Forgiving => Number is < 1 or > TutorialLevels || Survey is { } s && s.FirstSwipesLeavingWin == s.FirstSwipes;
+
+    /// <summary>What a player could meet that the level must not do to them; null when nothing.</summary>
+    public string? PlayProblem => Survey switch
+    {
+        null when Result.Winnable => "the search did not see every rest state, so traps cannot be ruled out",
+        null => null,
+        { Traps: > 0 } s => $"{s.Traps} trap{(s.Traps == 1 ? "" : "s")}: rest states from which neither the finish line nor a fall can be reached (the nearest after {s.TrapWay})",
+        { FrontMoves: false } => "a front swipe from the start does not move the character, but the start's prompt asks for one",
+        _ when !Forgiving => $"a tutorial level where {Survey.FirstSwipes - Survey.FirstSwipesLeavingWin} first swipe(s) leave no win",
+        _ => null,
+    };
+
+    /// <summary>A level passes when it can be won, the game played its wins as the search did, and it never traps a player.</summary>
+    public bool Passes => Result.Winnable && ReplayProblem == null && Result.Error == null && PlayProblem == null;
 
     public string Line()
     {
@@ -26,8 +49,16 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
         var most = r.MostPlatforms!;
         string replay = ReplayProblem == null ? "replay ok" : $"REPLAY DISAGREES: {ReplayProblem}";
         string mostText = most.FinishStack == par.FinishStack ? "" : $" (in {most.Swipes} swipes: {most.Sequence})";
+        string play = PlayProblem is { } problem ? $" PLAY PROBLEM: {problem}" : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Name} winnable par {par.Swipes} {par.Sequence} platforms {par.FinishStack} most {most.FinishStack}{mostText} states {r.StatesExplored}{Collisions(r)} frames {r.Frames} reloads {r.Reloads} time {time} {replay}");
+            $"{Name} winnable par {par.Swipes} {par.Sequence} platforms {par.FinishStack} most {most.FinishStack}{mostText} states {r.StatesExplored}{Collisions(r)}{Play()} frames {r.Frames} reloads {r.Reloads} time {time} {replay}{play}");
+    }
+
+    private string Play()
+    {
+        if (Survey is not { } s) return "";
+        string dead = s.Dead == 0 ? "dead 0" : $"dead {s.Dead} (first after {s.FirstDeadDepth} swipes)";
+        return $" traps {s.Traps} {dead} first swipes keeping a win {s.FirstSwipesLeavingWin}/{s.FirstSwipes} keys {s.KeysOnMostPlatforms}/{s.KeysInLevel} on the full clear";
     }
 
     private static string Collisions(SolverResult r) => r.Collisions == 0 ? "" : $" (key collisions {r.Collisions})";

@@ -7,9 +7,11 @@ namespace Puckway.LevelCheck;
 
 /// <summary>
 /// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--report-only] [--workers N]</c>:
-/// proves each level (every shipped level by default) winnable on the platforms it offers, gives its par
-/// and replays its wins through the game. Exit 1 when a level cannot be won (0 with --report-only) or a
-/// search or replay disagrees with the game, 2 for bad arguments.
+/// proves each level (every shipped level by default) winnable on the platforms it offers, gives its par,
+/// replays its wins through the game, and finds where a player could be trapped. Exit 1 when a level cannot
+/// be won, traps a player, does not move on the start's front swipe, is a tutorial level a first swipe can
+/// ruin, or the cycle's full clears take too few keys for its cages (0 for these with --report-only), or a
+/// search or replay disagrees with the game; 2 for bad arguments.
 /// </summary>
 public static class Program
 {
@@ -63,14 +65,18 @@ public static class Program
         });
         var done = reports.Select(r => r!).ToList();
         int passed = done.Count(r => r.Passes);
+        int unwinnable = done.Count(r => !r.Result.Winnable);
+        int unkind = done.Count(r => r.PlayProblem != null);
         int disagree = done.Count(r => r.ReplayProblem != null || r.Result.Error != null);
+        var keys = KeyLedger.Check(done);
+        if (keys is { } ledger) output.WriteLine(ledger.Problem is { } short_ ? $"{ledger.Line}; KEYS SHORT: {short_}" : ledger.Line);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{done.Count} levels: {passed} winnable, {done.Count - passed} unwinnable, {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
-        if (passed == done.Count) return 0;
-        // Report only forgives levels that cannot be won, never a search or replay that disagrees with the game.
+            $"{done.Count} levels: {passed} pass, {unwinnable} unwinnable, {unkind} with a play problem (traps, a start that does not move, an unforgiving tutorial), {disagree} replays or searches disagreeing; {all.Elapsed.TotalSeconds:F1}s"));
+        if (passed == done.Count && keys?.Problem == null) return 0;
+        // Report only forgives the levels' design (unwinnable, traps, keys), never a search or replay that disagrees with the game.
         if (reportOnly && disagree == 0)
         {
-            output.WriteLine("report only: the exit code ignores the levels above that cannot be won");
+            output.WriteLine("report only: the exit code ignores the level problems above");
             return 0;
         }
         return 1;

@@ -14,7 +14,10 @@ public sealed partial class ShopManager
     public const string AnimalTemplatePrefix = "Entities/Templates/Animals/Zoo_Animal_";
 
     /// <summary>Levels of the cycle with an animal cage; roster entry i belongs to entry i.</summary>
-    public readonly int[] AnimalInLevel = { 4, 6, 8, 10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 30, 32, 34, 36, 38, 40 };
+    public readonly int[] AnimalInLevel = AnimalLevels.ToArray();
+
+    /// <summary>Levels of the cycle with an animal cage, as data the level tools read too.</summary>
+    public static readonly IReadOnlyList<int> AnimalLevels = [4, 6, 8, 10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 30, 32, 34, 36, 38, 40];
 
     /// <summary>The roster: entry i waits in the cage of level <see cref="AnimalInLevel"/>[i].</summary>
     public readonly List<AnimalUnlockData> AnimalUnlockList = new();
@@ -51,9 +54,7 @@ public sealed partial class ShopManager
         var type = (AnimalType)type_num;
         var name = type.ToString();
         var template = World.Resources.Load<Template>(AnimalTemplatePrefix + name);
-        var rarity = level_idx == epicIdx ? AnimalRarity.epic
-            : (level_idx + 2) % 5 == 0 ? AnimalRarity.rare
-            : AnimalRarity.common;
+        var rarity = RarityOf(level_idx, epicIdx);
         AnimalUnlockList.Add(new AnimalUnlockData
         {
             level = AnimalInLevel[level_idx],
@@ -64,6 +65,12 @@ public sealed partial class ShopManager
             name = name,
         });
     }
+
+    /// <summary>The rarity of roster entry <paramref name="level_idx"/>: every fifth from the fourth is rare, the drawn one epic.</summary>
+    public static AnimalRarity RarityOf(int level_idx, int epicIdx) =>
+        level_idx == epicIdx ? AnimalRarity.epic
+        : (level_idx + 2) % 5 == 0 ? AnimalRarity.rare
+        : AnimalRarity.common;
 
     private int KeysFor(Template? template, string name, AnimalRarity rarity)
     {

@@ -103,6 +103,7 @@ public sealed class LevelSolver
     private static SolverResult Results(RestStateGraph graph, LevelSession session, bool exhausted, int collisions)
     {
         var (distance, parent, swipeOf) = graph.ShortestWays();
+        int Lying(int state) => RestStateSurvey.LyingKeys(graph.KeyOf(state));
         (int State, int Swipe, int Length)? shortest = null, most = null, closest = null;
         for (int s = 0; s < graph.Count; s++)
         {
@@ -114,8 +115,8 @@ public sealed class LevelSolver
                 if (move.Outcome == MoveOutcome.Won)
                 {
                     if (shortest is not { } sh || length < sh.Length) shortest = (s, swipe, length);
-                    if (most is not { } m || move.FinishStack > graph.Move(m.State, m.Swipe)!.FinishStack
-                        || move.FinishStack == graph.Move(m.State, m.Swipe)!.FinishStack && length < m.Length)
+                    // The full clear: the most platforms, then the most keys taken on the way, then the shortest.
+                    if (most is not { } m || (move.FinishStack, -Lying(s), -length).CompareTo((graph.Move(m.State, m.Swipe)!.FinishStack, -Lying(m.State), -m.Length)) > 0)
                         most = (s, swipe, length);
                 }
                 else if (move.Outcome == MoveOutcome.Stopped)
