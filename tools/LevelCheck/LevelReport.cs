@@ -19,6 +19,12 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
     /// <summary>Whether a wrong first swipe may cost the win: it may not in the tutorial.</summary>
     public bool Forgiving => Number is < 1 or > TutorialLevels || Survey is { } s && s.FirstSwipesLeavingWin == s.FirstSwipes;
 
+    /// <summary>The full clear's platforms beyond what the finish line needs: what one careless swipe may cost.</summary>
+    public const int FewestSpare = 2, MostSpare = 3;
+
+    /// <summary>Platforms the full clear brings to the finish wall beyond the one the character stands on there.</summary>
+    public int Spare => Result.MostPlatforms is { } most ? most.FinishStack - 1 : 0;
+
     /// <summary>What a player could meet that the level must not do to them; null when nothing.</summary>
     public string? PlayProblem => Survey switch
     {
@@ -26,6 +32,7 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
         null => null,
         { Traps: > 0 } s => $"{s.Traps} trap{(s.Traps == 1 ? "" : "s")}: rest states from which neither the finish line nor a fall can be reached (the nearest after {s.TrapWay})",
         { FrontMoves: false } => "a front swipe from the start does not move the character, but the start's prompt asks for one",
+        _ when Spare is < FewestSpare or > MostSpare => $"the full clear brings {Spare} platforms more than the finish line needs ({FewestSpare} to {MostSpare} wanted: one careless swipe should cost a multiplier, not the win)",
         _ when !Forgiving => $"a tutorial level where {Survey.FirstSwipes - Survey.FirstSwipesLeavingWin} first swipe(s) leave no win",
         _ => null,
     };
@@ -58,7 +65,7 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
     {
         if (Survey is not { } s) return "";
         string dead = s.Dead == 0 ? "dead 0" : $"dead {s.Dead} (first after {s.FirstDeadDepth} swipes)";
-        return $" traps {s.Traps} {dead} first swipes keeping a win {s.FirstSwipesLeavingWin}/{s.FirstSwipes} keys {s.KeysOnMostPlatforms}/{s.KeysInLevel} on the full clear";
+        return $" traps {s.Traps} {dead} first swipes keeping a win {s.FirstSwipesLeavingWin}/{s.FirstSwipes} keys {s.KeysOnMostPlatforms}/{s.KeysInLevel} on the full clear spare {Spare}";
     }
 
     private static string Collisions(SolverResult r) => r.Collisions == 0 ? "" : $" (key collisions {r.Collisions})";
