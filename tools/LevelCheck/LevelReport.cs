@@ -33,6 +33,7 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
         { Traps: > 0 } s => $"{s.Traps} trap{(s.Traps == 1 ? "" : "s")}: rest states from which neither the finish line nor a fall can be reached (the nearest after {s.TrapWay})",
         { FrontMoves: false } => "a front swipe from the start does not move the character, but the start's prompt asks for one",
         _ when Spare is < FewestSpare or > MostSpare => $"the full clear brings {Spare} platforms more than the finish line needs ({FewestSpare} to {MostSpare} wanted: one careless swipe should cost a multiplier, not the win)",
+        { } s when s.KeysOnMostPlatforms < s.KeysInLevel => $"the full clear takes {s.KeysOnMostPlatforms} of the level's {s.KeysInLevel} keys: a careful player's keys lie on it",
         _ when !Forgiving => $"a tutorial level where {Survey.FirstSwipes - Survey.FirstSwipesLeavingWin} first swipe(s) leave no win",
         _ => null,
     };
