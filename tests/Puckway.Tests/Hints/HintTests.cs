@@ -36,7 +36,7 @@ public class HintTests
         | . o . # . |
         + - : - - - +
         finish x1.0
-        room animal locks 1
+        room animal
         """;
 
     private static GameHost Boot(string levelFile)

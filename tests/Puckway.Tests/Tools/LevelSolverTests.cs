@@ -101,7 +101,7 @@ public class LevelSolverTests
         | . o . |
         + - : - +
         finish x1.0
-        room animal locks 1
+        room animal
         """;
 
     // Up the right-hand column, left over the rising cube to the far wall, and back at once: the cube
