@@ -103,6 +103,7 @@ public static class StartSceneLayout
         LevelTitleText(start);
 
         BridgeTilesOffer.Create(game, offer => UiKit.Clicked(world, offer)());
+        Restart(game, () => Call(s => s.ReplayLevel()));
         var keys = KeyCounter(canvas);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
 
@@ -178,6 +179,19 @@ public static class StartSceneLayout
             f.restart = restart;
         });
         return finder;
+    }
+
+    /// <summary>The in-run restart, bottom left across from the hint: it asks before it throws the run away.</summary>
+    private static void Restart(SceneObject game, Action restart)
+    {
+        RestartControl? control = null;
+        var button = UiKit.RoundButton(game, RestartControl.ButtonName, HudIcons.Restart, RestartControl.Caption, new Vector2(0f, 0f), new Vector2(SideColumn, 230), UiKit.Paper,
+            UiKit.Clicked(game.World, () => control.Alive()?.Tap()));
+        control = button.AddComponent<RestartControl>(c =>
+        {
+            c.caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();
+            c.restart = restart;
+        });
     }
 
     /// <summary>The level's title, small under the caption, while the run has not begun.</summary>
