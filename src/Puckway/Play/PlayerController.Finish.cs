@@ -138,13 +138,15 @@ public sealed partial class PlayerController
 
     /// <summary>
     /// The continue after a stop on the finish line: platforms for the grounds still ahead of the one the
-    /// character reached, then the finish slide resumes.
+    /// character reached, and never fewer than the rest of the line needs, then the finish slide resumes.
     /// </summary>
     public void OnLevelStopEnd(GameEvent Event_Type, Component? Sender, object? Param)
     {
         int lights = World.FindObjectsWithTag(LevelTags.Light).Count;
         float multiplier = Profile.In(World)?.ScoreMulit ?? 1f;
-        GetNewPlatform(ContinuePlatformCount(lights, multiplier), () =>
+        int stack = platformsParent.Alive()?.ChildCount ?? 0;
+        int emptyAhead = finishHoleHits.Count(h => h.SceneObject != null && h.SceneObject.CompareTag(LevelTags.CubeHole) && DropGroundIsEmpty(h.SceneObject));
+        GetNewPlatform(ContinuePlatformCount(lights, ReachedGround(multiplier, lights), emptyAhead + 1 - stack), () =>
         {
             playerState = PlayerState.OnFinishLine;
             StartMovingParts(SwipeDirection.Front);
@@ -152,14 +154,23 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// Five platforms per ground beyond the one reached, and four more. The ground index is worked out in
-    /// single precision: 1.3 reads as ground 2, one ground short, which grants a ground's worth extra.
+    /// Five platforms per ground beyond the one reached, and four more; but never fewer than
+    /// <paramref name="needed"/>, the platforms the rest of the line takes (its empty holes and the one under
+    /// the character at the wall, less the stack): a player who watched a video to go on must reach the end.
     /// </summary>
-    public static int ContinuePlatformCount(int lights, float multiplier)
+    public static int ContinuePlatformCount(int lights, int reachedGround, int needed) =>
+        Math.Max(Math.Max(0, lights - (reachedGround + 1)) * 5 + 4, needed);
+
+    /// <summary>
+    /// Which ground (0 the first) the multiplier was read from. Counted on the finish line itself, since its
+    /// labels need not step by a tenth (x1.0 x1.5 x2.0 …); a multiplier no ground shows falls back to tenths.
+    /// </summary>
+    private int ReachedGround(float multiplier, int lights)
     {
-        float reached = (multiplier - 1f) * 10f;
-        int m = (int)MathF.Floor(reached);
-        return (lights - (m + 1)) * 5 + 4;
+        var grounds = World.FindObjectsOfType<LightUp_Ground>().OrderBy(g => g.Transform.Position.Z).ToList();
+        int index = grounds.FindIndex(g => LightUp_Ground.ReadMultiplier(g.MultipText.Alive()?.Content) == multiplier);
+        if (index >= 0) return index;
+        return Math.Clamp((int)MathF.Floor((multiplier - 1f) * 10f), 0, Math.Max(0, lights - 1));
     }
 
     /// <summary>The cage has opened: the character celebrates and the room lets the animal out.</summary>

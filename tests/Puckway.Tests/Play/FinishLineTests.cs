@@ -146,12 +146,33 @@ public class FinishLineTests
     }
 
     [Theory]
-    [InlineData(10, 1.5f, 24)]
-    [InlineData(10, 1.3f, 39)] // (1.3 - 1) × 10 is just under 3 in single precision: ground 2
-    [InlineData(10, 1.0f, 49)]
-    [InlineData(4, 1.2f, 9)]
-    public void The_continue_grants_the_grounds_beyond_the_one_reached(int lights, float multiplier, int platforms) =>
-        Assert.Equal(platforms, PlayerController.ContinuePlatformCount(lights, multiplier));
+    [InlineData(10, 5, 0, 24)]
+    [InlineData(10, 0, 0, 49)]
+    [InlineData(4, 2, 0, 9)]
+    // Stopped on the first hole of the fourth of ten grounds: 35 holes and the wall's platform ahead, more than
+    // the grounds' count gives.
+    [InlineData(10, 3, 36, 36)]
+    public void The_continue_grants_the_grounds_beyond_the_one_reached_and_at_least_what_the_line_still_needs(int lights, int reached, int needed, int platforms) =>
+        Assert.Equal(platforms, PlayerController.ContinuePlatformCount(lights, reached, needed));
+
+    [Fact]
+    public void A_continue_on_a_line_whose_labels_step_by_halves_reaches_the_end()
+    {
+        // Eight tiles for twenty holes on x1.0 x1.5 x2.0 x2.5: the slide stops on the second ground. Read as tenths,
+        // x1.5 would be the sixth ground of four, and the continue would grant (4 - 6) x 5 + 4 = -6 platforms.
+        var run = Boot(Lane(8, 4).Replace("finish x1.0 x1.1 x1.2 x1.3", "finish x1.0 x1.5 x2.0 x2.5"));
+        run.Host.Swipe(SwipeDirection.Front);
+        Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelStop), 400));
+        Assert.Equal(1.5f, run.Profile.ScoreMulit);
+        run.Host.StepFrames(30); // the pop-up scales in
+        Assert.True(run.Ads.VideoLoaded());
+        Assert.True(run.Host.Click("ContinueBtn"));
+        Assert.True(run.Host.RunUntil(() => run.Ads.Sdk.Showing.Alive() is { Finished: true }, 60 * 60));
+        Assert.True(run.Host.Click(Puckway.Ads.RewardedVideoOverlay.CloseButtonName));
+        Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelEnd), 60 * 8));
+        Assert.True(run.Profile.IsWin);
+        Assert.All(FinishHoles(run.World), h => Assert.False(PlayerController.DropGroundIsEmpty(h)));
+    }
 
     [Fact]
     public void A_stop_is_continued_through_a_watched_video_and_the_run_reaches_the_end()
@@ -187,12 +208,12 @@ public class FinishLineTests
         Assert.False(hud.StopGroup!.ActiveSelf);
         Assert.Equal(1f, hud.ContinueBtn.LocalScale.X);
 
-        // 39 tiles come one a tick (the hole the character stands on takes the first), then the slide goes on to the end.
+        // 36 tiles come one a tick (the hole the character stands on takes the first), then the slide goes on to the end.
         Assert.True(run.Host.RunUntil(() => run.Posted(GameEvent.OnLevelEnd), 60 * 8));
         Assert.True(run.Profile.IsWin);
         Assert.All(FinishHoles(run.World), h => Assert.False(PlayerController.DropGroundIsEmpty(h)));
-        // 39 granted, 34 into the holes from the one it stood on to the wall: five cashed in.
-        Assert.Equal(5, run.Profile.LevelCoins);
+        // 36 granted for the 35 holes from the one it stood on to the wall and the platform it stands on there.
+        Assert.Equal(0, run.Profile.LevelCoins);
     }
 
     [Fact]
