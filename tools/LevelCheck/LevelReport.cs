@@ -25,18 +25,26 @@ public sealed record LevelReport(string Name, SolverResult Result, string? Repla
     /// <summary>Platforms the full clear brings to the finish wall beyond the one the character stands on there.</summary>
     public int Spare => Result.MostPlatforms is { } most ? most.FinishStack - 1 : 0;
 
-    /// <summary>What a player could meet that the level must not do to them; null when nothing.</summary>
-    public string? PlayProblem => Survey switch
+    /// <summary>What a player could meet that the level must not do to them, every such thing; null when nothing.</summary>
+    public string? PlayProblem => Problems() is { Count: > 0 } problems ? string.Join("; ", problems) : null;
+
+    private List<string> Problems()
     {
-        null when Result.Winnable => "the search did not see every rest state, so traps cannot be ruled out",
-        null => null,
-        { Traps: > 0 } s => $"{s.Traps} trap{(s.Traps == 1 ? "" : "s")}: rest states from which neither the finish line nor a fall can be reached (the nearest after {s.TrapWay})",
-        { FrontMoves: false } => "a front swipe from the start does not move the character, but the start's prompt asks for one",
-        _ when Spare is < FewestSpare or > MostSpare => $"the full clear brings {Spare} platforms more than the finish line needs ({FewestSpare} to {MostSpare} wanted: one careless swipe should cost a multiplier, not the win)",
-        { } s when s.KeysOnMostPlatforms < s.KeysInLevel => $"the full clear takes {s.KeysOnMostPlatforms} of the level's {s.KeysInLevel} keys: a careful player's keys lie on it",
-        _ when !Forgiving => $"a tutorial level where {Survey.FirstSwipes - Survey.FirstSwipesLeavingWin} first swipe(s) leave no win",
-        _ => null,
-    };
+        var problems = new List<string>();
+        if (Survey is not { } s)
+        {
+            if (Result.Winnable) problems.Add("the search did not see every rest state, so traps cannot be ruled out");
+            return problems;
+        }
+        if (s.Traps > 0) problems.Add($"{s.Traps} trap{(s.Traps == 1 ? "" : "s")}: rest states from which neither the finish line nor a fall can be reached (the nearest after {s.TrapWay})");
+        if (!s.FrontMoves) problems.Add("a front swipe from the start does not move the character, but the start's prompt asks for one");
+        if (!Forgiving) problems.Add($"a tutorial level where {s.FirstSwipes - s.FirstSwipesLeavingWin} first swipe(s) leave no win");
+        if (Result.Winnable && Spare is < FewestSpare or > MostSpare)
+            problems.Add($"the full clear brings {Spare} platforms more than the finish line needs ({FewestSpare} to {MostSpare} wanted: one careless swipe should cost a multiplier, not the win)");
+        if (Result.Winnable && s.KeysOnMostPlatforms < s.KeysInLevel)
+            problems.Add($"the full clear takes {s.KeysOnMostPlatforms} of the level's {s.KeysInLevel} keys: a careful player's keys lie on it");
+        return problems;
+    }
 
     /// <summary>A level passes when it can be won, the game played its wins as the search did, and it never traps a player.</summary>
     public bool Passes => Result.Winnable && ReplayProblem == null && Result.Error == null && PlayProblem == null;

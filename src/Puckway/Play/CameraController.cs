@@ -45,6 +45,21 @@ public sealed class CameraController : Component
 
     public const string SplineFragment = "Spline";
 
+    /// <summary>
+    /// While the level waits for its first swipe, the camera stands back to show the start room and the room
+    /// it leads to, in the part of the picture the begin state's controls leave free; the first move brings it
+    /// down to the follow view.
+    /// </summary>
+    public bool showOpening;
+
+    /// <summary>The part of the picture the opening view frames the two rooms in (viewport units).</summary>
+    public ViewArea openingArea = ViewArea.Whole(0.05f);
+
+    /// <summary>Farthest the opening view stands back: beyond it the tiles grow too small to read, and it shows less of the next room instead.</summary>
+    public float openingMaxDistance = 30f;
+
+    private Vector3? openingStart;
+
     protected override void OnCreate()
     {
         if (playerController != null) Transform.Position = playerController.Position + cameraOffset;
@@ -108,6 +123,14 @@ public sealed class CameraController : Component
                 return;
         }
 
+        if (showOpening && OpeningPosition(c) is { } opening)
+        {
+            playerHeightOffset = MathF.Max(playerHeightOffset, r);
+            newPos = opening;
+            SmoothTo(newPos, speedRatio);
+            return;
+        }
+
         var pattern = LevelManager.Find(World)?.GetCurrentPattern();
         if (pattern == null) return;
         float x, z, h;
@@ -127,6 +150,55 @@ public sealed class CameraController : Component
         playerHeightOffset = h;
         newPos = new Vector3(x + cameraOffset.X, h * heightGrowRatio + cameraOffset.Y, z + cameraOffset.Z);
         SmoothTo(newPos, speedRatio);
+    }
+
+    /// <summary>
+    /// Where the opening view stands: the start room and the next one framed in <see cref="openingArea"/>, or,
+    /// when that would stand farther back than <see cref="openingMaxDistance"/>, the start room and as much of
+    /// the next room from its entrance on as fits. Null once the character has moved, or without two rooms.
+    /// </summary>
+    public Vector3? OpeningPosition(Vector3 character)
+    {
+        openingStart ??= character;
+        if (Vector3.DistanceSquared(openingStart.Value, character) > 0.01f)
+        {
+            showOpening = false;
+            return null;
+        }
+        var level = LevelManager.Find(World);
+        var camera = GetComponent<Camera>();
+        if (level == null || camera == null) return null;
+        int first = level.ldPatterns.FindIndex(p => p.isStartPattern);
+        if (first < 0 || first + 1 >= level.ldPatterns.Count) return null;
+        var start = Footprint(level.ldPatterns[first]);
+        var next = Footprint(level.ldPatterns[first + 1]);
+        var look = Euler.ToQuaternion(rotation);
+        (Vector3 Position, float Distance) Fit(float farZ) =>
+            ViewFraming.Fit(Bounds.FromMinMax(Vector3.Min(start.Min, next.Min), Vector3.Max(start.Max, next.Max) with { Z = farZ }), look, camera.FieldOfView, camera.Aspect, openingArea);
+        var whole = Fit(next.Max.Z);
+        if (whole.Distance <= openingMaxDistance) return whole.Position;
+        float near = start.Max.Z, far = next.Max.Z;
+        Vector3? best = null;
+        for (int step = 0; step < 12; step++)
+        {
+            float mid = (near + far) / 2f;
+            var fit = Fit(mid);
+            if (fit.Distance <= openingMaxDistance)
+            {
+                best = fit.Position;
+                near = mid;
+            }
+            else far = mid;
+        }
+        return best ?? Fit(start.Max.Z).Position;
+    }
+
+    /// <summary>A pattern's floor: its width about its centre line, from its near edge to its far edge.</summary>
+    private static Bounds Footprint(LdPattern pattern)
+    {
+        var at = pattern.Transform.Position;
+        float half = pattern.patternWidth / 2f;
+        return Bounds.FromMinMax(new Vector3(at.X - half, 0f, at.Z), new Vector3(at.X + half, 0.5f, at.Z + pattern.patternLength));
     }
 
     private void FollowEndRoom()

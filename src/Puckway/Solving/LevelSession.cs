@@ -337,12 +337,13 @@ public sealed class LevelSession : IDisposable
             waited += RestSlack;
         }
         Flush(lines, ref waited);
-        return new MoveResult(swipe, outcome, outcome == MoveOutcome.Rest ? Key() : outcome.ToString(), outcome switch
+        string now = Key();
+        return new MoveResult(swipe, outcome, outcome == MoveOutcome.Rest ? now : outcome.ToString(), outcome switch
         {
             MoveOutcome.Won => finishStack,
             MoveOutcome.Stopped => stackBefore,
             _ => -1,
-        }, outcome is MoveOutcome.Won or MoveOutcome.Stopped && Profile.In(Host.World) is { } profile ? profile.ScoreMulit : 0, lines);
+        }, outcome is MoveOutcome.Won or MoveOutcome.Stopped && Profile.In(Host.World) is { } profile ? profile.ScoreMulit : 0, lines, RestStateSurvey.LyingKeys(now));
     }
 
     private static void Flush(List<string> lines, ref int waited)

@@ -103,7 +103,7 @@ public sealed class LevelSolver
     private static SolverResult Results(RestStateGraph graph, LevelSession session, bool exhausted, int collisions)
     {
         var (distance, parent, swipeOf) = graph.ShortestWays();
-        int Lying(int state) => RestStateSurvey.LyingKeys(graph.KeyOf(state));
+        int Lying(int state, int swipe) => Math.Max(0, graph.Move(state, swipe)!.KeysLying);
         (int State, int Swipe, int Length)? shortest = null, most = null, closest = null;
         for (int s = 0; s < graph.Count; s++)
         {
@@ -116,7 +116,7 @@ public sealed class LevelSolver
                 {
                     if (shortest is not { } sh || length < sh.Length) shortest = (s, swipe, length);
                     // The full clear: the most platforms, then the most keys taken on the way, then the shortest.
-                    if (most is not { } m || (move.FinishStack, -Lying(s), -length).CompareTo((graph.Move(m.State, m.Swipe)!.FinishStack, -Lying(m.State), -m.Length)) > 0)
+                    if (most is not { } m || (move.FinishStack, -Lying(s, swipe), -length).CompareTo((graph.Move(m.State, m.Swipe)!.FinishStack, -Lying(m.State, m.Swipe), -m.Length)) > 0)
                         most = (s, swipe, length);
                 }
                 else if (move.Outcome == MoveOutcome.Stopped)

@@ -58,12 +58,16 @@ public sealed record RestStateSurvey(
             }
         }
 
+        // Keys met on a win's last slide count too: each move knows the keys still lying once it ended.
         int keys = n > 0 ? LyingKeys(graph.KeyOf(0)) : 0;
         int onAnyWin = 0;
         for (int s = 0; s < n; s++)
-            if (distance[s] >= 0 && toWin[s] == 1) onAnyWin = Math.Max(onAnyWin, keys - LyingKeys(graph.KeyOf(s)));
-        int onMost = 0;
-        if (mostPlatforms is { Moves.Count: > 1 } most) onMost = keys - LyingKeys(most.Moves[^2].Key);
+        {
+            if (distance[s] < 0) continue;
+            for (int swipe = 0; swipe < RestStateGraph.SwipeCount; swipe++)
+                if (graph.Move(s, swipe) is { Outcome: MoveOutcome.Won, KeysLying: >= 0 } won) onAnyWin = Math.Max(onAnyWin, keys - won.KeysLying);
+        }
+        int onMost = mostPlatforms is { Moves.Count: > 0 } most && most.Moves[^1].KeysLying >= 0 ? keys - most.Moves[^1].KeysLying : 0;
 
         return new RestStateSurvey(traps, nearestTrap < 0 ? null : Way(nearestTrap, parent, swipeOf), dead, firstDead,
             firstSwipes, leavingWin, frontMoves, keys, onMost, onAnyWin);

@@ -56,4 +56,23 @@ public static class HudIcons
         SpriteShape.Line(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.78f), 0.1f, Vector4.One),
         SpriteShape.Polygon(Vector4.One, new Vector2(0.26f, 0.66f), new Vector2(0.5f, 0.98f), new Vector2(0.74f, 0.66f)),
     });
+
+    /// <summary>A round arrow: play the level again.</summary>
+    public static Sprite Restart { get; } = new("HudRestartIcon", RestartShapes());
+
+    private static SpriteShape[] RestartShapes()
+    {
+        // Three quarters of a ring, open at the top right, with the arrow's head at its open end.
+        var ink = UiKit.Ink;
+        var centre = new Vector2(0.5f, 0.46f);
+        const float radius = 0.32f;
+        const int segments = 10;
+        var shapes = new List<SpriteShape>();
+        Vector2 At(float degrees) => centre + radius * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        for (int i = 0; i < segments; i++)
+            shapes.Add(SpriteShape.Line(At(80f + 270f * i / segments), At(80f + 270f * (i + 1) / segments), 0.12f, ink));
+        var tip = At(80f);
+        shapes.Add(SpriteShape.Polygon(ink, tip + new Vector2(0.02f, 0.16f), tip + new Vector2(0.2f, 0f), tip + new Vector2(0.02f, -0.16f)));
+        return shapes.ToArray();
+    }
 }

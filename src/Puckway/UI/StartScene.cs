@@ -137,7 +137,11 @@ public sealed partial class StartScene : Component
         SetShown(GameGroup, !is_begin);
         diableSwipe = !is_begin;
         if (PlayerControl != null) PlayerControl.canMove = true;
+        if (LevelCamera() is { } camera) camera.showOpening = is_begin;
     }
+
+    [LiveOrNull]
+    private CameraController? LevelCamera() => PlayerControl.Alive()?.cameraController.Alive();
 
     /// <summary>Hides both states and holds the character still (a panel, a screen or the result is on top).</summary>
     public void HideUI()

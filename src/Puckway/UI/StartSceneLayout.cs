@@ -36,6 +36,29 @@ public static class StartSceneLayout
 
     private const float SideColumn = 130f;
 
+    /// <summary>The extra-tiles button: its centre's height above the bottom and its height, in canvas units.</summary>
+    private const float ExtraTilesY = 470f, ExtraTilesHeight = 140f;
+
+    /// <summary>The level title's pill: how far its centre sits below the caption, and its height.</summary>
+    private const float TitleDrop = 46f, TitleHeight = 66f;
+
+    /// <summary>Canvas units the opening view keeps clear of the controls round it.</summary>
+    private const float OpeningGap = 20f;
+
+    /// <summary>
+    /// The part of the picture the begin state leaves free for the level (viewport units, y up): under the
+    /// level's title, above the extra-tiles button, across the window less a margin. The side entries may
+    /// cover the rooms' outer walls; the route runs down the middle.
+    /// </summary>
+    public static ViewArea OpeningArea(CanvasScaling scaling)
+    {
+        var size = scaling.Size;
+        if (size.X <= 0 || size.Y <= 0) return ViewArea.Whole(0.05f);
+        float bottom = ExtraTilesY + ExtraTilesHeight / 2f + 2f * OpeningGap;
+        float top = HudTopBar.CaptionBottom + TitleDrop + TitleHeight / 2f + OpeningGap;
+        return new ViewArea(OpeningGap / size.X, bottom / size.Y, 1f - OpeningGap / size.X, 1f - top / size.Y);
+    }
+
     public static StartScene Build(World world, LevelManager level)
     {
         var root = world.CreateObject(RootName);
@@ -70,7 +93,7 @@ public static class StartSceneLayout
         CoinMark(reward.SceneObject);
 
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
-        var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 470), () => Call(s => s.OnAddPuck()));
+        var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, ExtraTilesHeight), new Vector2(0, ExtraTilesY), () => Call(s => s.OnAddPuck()));
         var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
         {
             l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
@@ -80,6 +103,7 @@ public static class StartSceneLayout
         LevelTitleText(start);
 
         BridgeTilesOffer.Create(game, offer => UiKit.Clicked(world, offer)());
+        Restart(game, () => Call(s => s.ReplayLevel()));
         var keys = KeyCounter(canvas);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
 
@@ -157,10 +181,23 @@ public static class StartSceneLayout
         return finder;
     }
 
+    /// <summary>The in-run restart, bottom left across from the hint: it asks before it throws the run away.</summary>
+    private static void Restart(SceneObject game, Action restart)
+    {
+        RestartControl? control = null;
+        var button = UiKit.RoundButton(game, RestartControl.ButtonName, HudIcons.Restart, RestartControl.Caption, new Vector2(0f, 0f), new Vector2(SideColumn, 230), UiKit.Paper,
+            UiKit.Clicked(game.World, () => control.Alive()?.Tap()));
+        control = button.AddComponent<RestartControl>(c =>
+        {
+            c.caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();
+            c.restart = restart;
+        });
+    }
+
     /// <summary>The level's title, small under the caption, while the run has not begun.</summary>
     private static void LevelTitleText(SceneObject start)
     {
-        var pill = UiKit.Widget(start, "LevelTitle", new Vector2(0.5f, 1f), new Vector2(640, 66), new Vector2(0, -HudTopBar.CaptionBottom - 46));
+        var pill = UiKit.Widget(start, "LevelTitle", new Vector2(0.5f, 1f), new Vector2(640, TitleHeight), new Vector2(0, -HudTopBar.CaptionBottom - TitleDrop));
         UiKit.Panel(pill, UiKit.Paper, 33).RaycastTarget = false;
         var text = UiKit.Label(pill, "Label", "", 42, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(620, 60), Vector2.Zero, bold: true);
         pill.AddComponent<LevelTitleLabel>(l => l.Label = text);

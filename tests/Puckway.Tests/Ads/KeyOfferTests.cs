@@ -16,10 +16,11 @@ public class KeyOfferTests
 {
     private sealed record Outcome(int Keys, Vector3 RestsAt, int Stack, bool KeyGone, bool KeySolid, int VideosStarted, float TimeScale);
 
-    /// <summary>Level 4's opening, as its shipped script plays it: the last front swipe slides the character over the key.</summary>
+    /// <summary>Level 4's shortest way to its key: out of the start room, round the corner, up the pocket room to its top
+    /// row, and the last back swipe slides the character down the side pocket onto the key.</summary>
     private static void SwipeOntoTheKey(GameHost host)
     {
-        foreach (var (swipe, wait) in new[] { (SwipeDirection.Front, 45), (SwipeDirection.Right, 12), (SwipeDirection.Left, 12), (SwipeDirection.Left, 12), (SwipeDirection.Front, 0) })
+        foreach (var (swipe, wait) in new[] { (SwipeDirection.Left, 12), (SwipeDirection.Front, 52), (SwipeDirection.Front, 23), (SwipeDirection.Right, 5), (SwipeDirection.Front, 8), (SwipeDirection.Left, 16), (SwipeDirection.Back, 0) })
         {
             host.Swipe(swipe);
             host.StepFrames(wait);

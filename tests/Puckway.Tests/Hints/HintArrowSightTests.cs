@@ -15,14 +15,14 @@ namespace Puckway.Tests.Hints;
 public class HintArrowSightTests
 {
     [Theory]
-    // Level 1: up the start column on a single platform; left, then right, on a growing stack; up again on a
-    // tall stack ("Swipe up · 3 to win"), where the stack stands between the camera and the floor ahead.
-    [InlineData(1, "", SwipeDirection.Front)]
-    [InlineData(1, "F", SwipeDirection.Left)]
-    [InlineData(1, "FLF", SwipeDirection.Right)]
-    [InlineData(1, "FLFR", SwipeDirection.Front)]
-    // Level 4: down the screen, towards the camera.
-    [InlineData(4, "FRLL", SwipeDirection.Back)]
+    // Level 1: right along the start row on a single platform; up the lane, then left, on a growing stack; up
+    // again on a tall stack ("Swipe up · 1 to win"), where the stack stands between the camera and the floor ahead.
+    [InlineData(1, "", SwipeDirection.Right)]
+    [InlineData(1, "R", SwipeDirection.Front)]
+    [InlineData(1, "RF", SwipeDirection.Left)]
+    [InlineData(1, "RFL", SwipeDirection.Front)]
+    // Level 2, from the top row beside the start room's wall: down the screen, towards the camera.
+    [InlineData(2, "RFL", SwipeDirection.Back)]
     public void The_arrow_stands_clear_of_the_stack_from_the_camera(int level, string swipes, SwipeDirection expected)
     {
         var host = Boot(level);

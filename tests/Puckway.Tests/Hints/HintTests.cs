@@ -36,7 +36,7 @@ public class HintTests
         | . o . # . |
         + - : - - - +
         finish x1.0
-        room animal locks 1
+        room animal
         """;
 
     private static GameHost Boot(string levelFile)
@@ -72,26 +72,26 @@ public class HintTests
         var hints = Hints(host);
         var player = host.World.FindObjectOfType<PlayerController>()!;
 
-        // Level 1's par is seven swipes, the first of them up the start column.
+        // Level 1's par is four swipes, the first of them right along the start row.
         host.Key(Key.H);
         Assert.Equal("thinking", hints.State);
         Assert.Equal("swipe", AskAndWait(host, ask: false));
-        Assert.Equal(SwipeDirection.Front, hints.Swipe);
+        Assert.Equal(SwipeDirection.Right, hints.Swipe);
         var arrow = host.World.FindObjectOfType<HintArrow>()!;
         Assert.True(arrow.SceneObject.ActiveInHierarchy);
-        Assert.True(arrow.Transform.Position.Z > player.Transform.Position.Z - 0.01f);
+        Assert.True(arrow.Transform.Position.X > player.Transform.Position.X - 0.01f);
 
-        host.Swipe(SwipeDirection.Front);
+        host.Swipe(SwipeDirection.Right);
         host.StepFrames(2);
         Assert.Equal("none", hints.State);
         Assert.False(arrow.SceneObject.ActiveInHierarchy);
 
-        // The first search saw every way on from the start, so the hint from the top of the column comes at
-        // once, without a search: six swipes are left.
+        // The first search saw every way on from the start, so the hint from the end of the row comes at
+        // once, without a search: three swipes are left.
         Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600));
         Assert.True(host.Click(HintFinder.ButtonName));
         Assert.Equal("swipe", hints.State);
-        Assert.Contains("6 to win", host.World.Find("HintToast")!.GetComponentInChildren<Puckway.Engine.UI.Text>()!.Content);
+        Assert.Contains("3 to win", host.World.Find("HintToast")!.GetComponentInChildren<Puckway.Engine.UI.Text>()!.Content);
     }
 
     [Fact]

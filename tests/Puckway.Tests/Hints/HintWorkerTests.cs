@@ -18,7 +18,7 @@ public sealed class AloneInTheTemporaryDirectory
 public class HintWorkerTests
 {
     private static readonly SwipeDirection[] LevelOneWin =
-        { SwipeDirection.Front, SwipeDirection.Left, SwipeDirection.Front, SwipeDirection.Right };
+        { SwipeDirection.Right, SwipeDirection.Front, SwipeDirection.Left };
 
     [Fact]
     public void Asking_moving_and_asking_again_runs_one_search_game_at_a_time_and_it_is_gone_soon_after_the_move()

@@ -172,13 +172,13 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain(" ERROR ", err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var profile = doc.RootElement.GetProperty("profile");
-        Assert.Equal(49, profile.GetProperty("score").GetInt32()); // level 3's route picks up 49 tiles; level 1's start does not
+        Assert.Equal(18, profile.GetProperty("score").GetInt32()); // level 3's route picks up 18 tiles; level 1's start does not
         // Everything in the run reads the level played (its caption, result and roster included); won, the run
         // moves on to the next level in memory ...
         Assert.Contains(doc.RootElement.GetProperty("events").EnumerateArray(), e => e.GetProperty("event").GetString() == "OnLevelEnd");
         Assert.Equal(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture) + 1, profile.GetProperty("level").GetInt32());
-        // The saved coins read, plus the cash-in of the 3 tiles left and the result's tenth of 49 × 5.
-        Assert.Equal(7 + 3 + 245 / 10, profile.GetProperty("coins").GetInt32());
+        // The saved coins read, plus the cash-in of the 3 tiles left and the result's tenth of 18 × 5.
+        Assert.Equal(7 + 3 + 90 / 10, profile.GetProperty("coins").GetInt32());
         // ... and the save is untouched.
         Assert.Equal(Saved, File.ReadAllText(PathOf("data/prefs.json")));
     }

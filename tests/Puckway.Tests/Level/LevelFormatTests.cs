@@ -29,6 +29,8 @@ public class LevelFormatTests : IDisposable
         { Start + "pattern Pattern_A\n+ - : - +\n| . . . |", 7, 1, "ends before the closing edge line" },
         { "pattern Pat start\n+ - : - +\n| S @ . |\n+ - - - +\n", 3, 3, "does not belong in the start pattern" },
         { Start + "exit 3", 5, 1, "unknown line 'exit'" },
+        { Start + "room animal locks 3", 5, 13, "'locks' is not read: a cage has as many locks as its animal needs keys" },
+        { Start + "room cellar", 5, 1, "expected 'room chest' or 'room animal'" },
     };
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class EndRoomTests
     [InlineData(AnimalType.Pig, 0.2f)]
     public void The_roster_animal_stands_in_the_cage_at_its_kinds_place_facing_out_in_its_rarity(AnimalType type, float z)
     {
-        using var stage = new EndRoomStage("room animal locks 3", 4, Entry(4, type, AnimalRarity.rare, 2));
+        using var stage = new EndRoomStage("room animal", 4, Entry(4, type, AnimalRarity.rare, 2));
         var animal = stage.Room.animal!;
         Assert.NotNull(animal);
         Assert.Equal(type, animal.animalType);
@@ -44,8 +44,8 @@ public sealed class EndRoomTests
     public void Level_44_shows_the_same_animal_and_locks_as_level_4()
     {
         var roster = new[] { Entry(6, AnimalType.Pig, AnimalRarity.common, 1), Entry(4, AnimalType.Cow, AnimalRarity.epic, 3) };
-        using var level4 = new EndRoomStage("room animal locks 3", 4, roster);
-        using var level44 = new EndRoomStage("room animal locks 3", 44, roster);
+        using var level4 = new EndRoomStage("room animal", 4, roster);
+        using var level44 = new EndRoomStage("room animal", 44, roster);
         foreach (var stage in new[] { level4, level44 })
         {
             Assert.Equal(AnimalType.Cow, stage.Room.animal!.animalType);
@@ -55,30 +55,30 @@ public sealed class EndRoomTests
     }
 
     [Fact]
-    public void Three_keys_show_locks_0_to_2_which_open_from_the_highest_down_and_a_fourth_key_does_nothing()
+    public void Two_keys_show_locks_0_and_1_which_open_from_the_highest_down_and_a_third_key_does_nothing()
     {
-        using var stage = new EndRoomStage("room animal locks 5", 8, Entry(8, AnimalType.Tiger, AnimalRarity.epic, 3));
+        using var stage = new EndRoomStage("room animal", 8, Entry(8, AnimalType.Tiger, AnimalRarity.rare, 2));
         var locks = Locks(stage.Room);
-        Assert.Equal(new[] { true, true, true, false, false }, locks.Select(l => l.ActiveSelf));
+        Assert.Equal(new[] { true, true, false }, locks.Select(l => l.ActiveSelf));
         Assert.All(locks, l => Assert.False(IsOpen(l)));
 
         var bus = EventManager.In(stage.World)!;
         var opened = new List<int>();
-        for (int key = 0; key < 4; key++)
+        for (int key = 0; key < 3; key++)
         {
             bus.PostNotification(GameEvent.OnConsumeKey, null);
             opened.Add(locks.FindIndex(l => IsOpen(l) && !opened.Contains(locks.IndexOf(l))));
         }
-        Assert.Equal(new[] { 2, 1, 0, -1 }, opened);
-        Assert.Equal(3, stage.Room.unlockedNum);
-        Assert.All(locks.Take(3), l => Assert.True(l.Transform.Children.Single(c => c.SceneObject.ActiveSelf).SceneObject.Name == EndRoomStates.LockBurst));
-        Assert.False(IsOpen(locks[3]));
+        Assert.Equal(new[] { 1, 0, -1 }, opened);
+        Assert.Equal(2, stage.Room.unlockedNum);
+        Assert.All(locks.Take(2), l => Assert.True(l.Transform.Children.Single(c => c.SceneObject.ActiveSelf).SceneObject.Name == EndRoomStates.LockBurst));
+        Assert.False(IsOpen(locks[2]));
     }
 
     [Fact]
     public void A_room_never_holds_fewer_locks_than_the_rarest_animal_needs_keys()
     {
-        using var stage = new EndRoomStage("room animal locks 1", 4, Entry(4, AnimalType.Goat, AnimalRarity.epic, AnimalTemplates.KeysFor(AnimalRarity.epic)));
+        using var stage = new EndRoomStage("room animal", 4, Entry(4, AnimalType.Goat, AnimalRarity.epic, AnimalTemplates.KeysFor(AnimalRarity.epic)));
         Assert.Equal(AnimalTemplates.MaxKeys, Locks(stage.Room).Count);
         Assert.All(Locks(stage.Room), l => Assert.True(l.ActiveSelf));
     }
@@ -86,7 +86,7 @@ public sealed class EndRoomTests
     [Fact]
     public void An_animal_room_without_a_roster_entry_stays_empty_opens_no_lock_and_only_opens_its_door()
     {
-        using var stage = new EndRoomStage("room animal locks 3", 5, Entry(4, AnimalType.Cow, AnimalRarity.common, 1));
+        using var stage = new EndRoomStage("room animal", 5, Entry(4, AnimalType.Cow, AnimalRarity.common, 1));
         var room = stage.Room;
         Assert.True(ReferenceEquals(room.animal, null));
         Assert.Empty(room.animalCage!.GetComponentsInChildren<Animal>(includeInactive: true));
@@ -107,7 +107,7 @@ public sealed class EndRoomTests
     [Fact]
     public void The_rescue_plays_the_animals_unlock_and_the_door_swings_open_and_stays_open()
     {
-        using var stage = new EndRoomStage("room animal locks 3", 4, Entry(4, AnimalType.Rabbit, AnimalRarity.common, 1));
+        using var stage = new EndRoomStage("room animal", 4, Entry(4, AnimalType.Rabbit, AnimalRarity.common, 1));
         var room = stage.Room;
         var cage = room.animalCage!.GetComponent<Animator>()!;
         var door = room.animalCage.Transform.Children.Single(c => c.SceneObject.Name == "Door");
@@ -162,7 +162,7 @@ public sealed class EndRoomTests
     [Fact]
     public void Building_the_room_again_shares_every_mesh_of_the_room_and_its_animal()
     {
-        using var stage = new EndRoomStage("room animal locks 3", 4, Entry(4, AnimalType.Giraffe, AnimalRarity.epic, 3));
+        using var stage = new EndRoomStage("room animal", 4, Entry(4, AnimalType.Giraffe, AnimalRarity.epic, 3));
         var firstRoom = stage.Room;
         var first = MeshesOf(firstRoom.SceneObject);
         // The same level built a second time in the same world: its room makes no mesh of its own.

@@ -18,11 +18,11 @@ public class LevelRunTests
     // and the coins the cash-in paid. Every shipped level is won on its own tiles: the last slide runs the
     // finish line to its end and the rest of the stack is cashed in.
     [Theory]
-    [InlineData(1, 25, 26, 25, 5)]
-    [InlineData(2, 32, 30, 32, 9)] // three holes on the route: two up the centre, one in the hole row
-    [InlineData(3, 49, 49, 49, 3)]
-    [InlineData(4, 38, 39, 41, 1)]
-    [InlineData(5, 38, 39, 40, 4)]
+    [InlineData(1, 13, 14, 13, 3)]
+    [InlineData(2, 15, 13, 15, 2)] // three holes on the route: one in the start room, one in the hole row, one at the top of the right-hand lane
+    [InlineData(3, 18, 19, 18, 3)]
+    [InlineData(4, 19, 19, 19, 3)] // one hole on the route, in the pocket room's way in
+    [InlineData(5, 13, 14, 13, 3)]
     public void The_level_script_plays_its_route_and_wins_on_the_finish_line(int level, int collectedBefore, int stackBefore, int collectedInAll, int coins)
     {
         var data = Directory.CreateTempSubdirectory("puckway-play-");

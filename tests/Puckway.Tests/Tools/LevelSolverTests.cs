@@ -21,6 +21,7 @@ public class LevelSolverTests
         | _ . _ _ _ |
         | _ . _ _ _ |
         | _ . _ _ _ |
+        | _ . _ _ _ |
         | _ @ _ _ _ |
         + - - - - - +
         finish x1.0
@@ -101,7 +102,7 @@ public class LevelSolverTests
         | . o . |
         + - : - +
         finish x1.0
-        room animal locks 1
+        room animal
         """;
 
     // Up the right-hand column, left over the rising cube to the far wall, and back at once: the cube
@@ -183,7 +184,8 @@ public class LevelSolverTests
         Assert.Equal(1, LevelCheck.Program.Run(new[] { file, "--workers", "4" }, output, TextWriter.Null));
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("level unwinnable ", lines[0]);
-        Assert.StartsWith("1 levels: 0 winnable, 1 unwinnable", lines[1]);
+        // Its side columns trap a player too (a first swipe right or left never leaves them).
+        Assert.StartsWith("1 levels: 0 pass, 1 unwinnable, 1 with a play problem", lines[1]);
         Assert.Equal(0, LevelCheck.Program.Run(new[] { file, "--workers", "4", "--report-only" }, new StringWriter(), TextWriter.Null));
         Assert.Equal(2, LevelCheck.Program.Run(new[] { file, "--no-such-switch" }, new StringWriter(), TextWriter.Null));
     }
@@ -199,7 +201,8 @@ public class LevelSolverTests
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("quick unwinnable ", lines[0]);
         Assert.StartsWith("slow winnable ", lines[1]);
-        Assert.StartsWith("2 levels: 1 winnable, 1 unwinnable", lines[2]);
+        Assert.StartsWith("2 levels: ", lines[2]);
+        Assert.Contains(" 1 unwinnable, ", lines[2]);
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public static class EndRoomBuilder
 
         var endRoom = room.AddComponent<EndRoom>();
         endRoom.isAnimalReward = doc.IsAnimal;
-        if (doc.IsAnimal) BuildCage(room, endRoom, art, pieces, Math.Max(doc.Locks, AnimalTemplates.MaxKeys));
+        if (doc.IsAnimal) BuildCage(room, endRoom, art, pieces, AnimalTemplates.MaxKeys);
         else BuildChest(room, endRoom, art, pieces);
         return room;
     }

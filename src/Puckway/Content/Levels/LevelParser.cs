@@ -156,15 +156,19 @@ public static class LevelParser
     {
         int column = words[0].Column;
         if (doc.Room != null) doc.Error(number, column, "a level has one end room");
-        int locks = 3;
-        bool ok = words.Count is 2 or 4 && words[1].Text is "chest" or "animal";
-        if (ok && words.Count == 4) ok = words[2].Text == "locks" && int.TryParse(words[3].Text, NumberStyles.None, CultureInfo.InvariantCulture, out locks) && locks is >= 1 and <= 5;
-        if (!ok)
+        // A cage has as many locks as its animal needs keys, and the animal roster decides that: a count in
+        // the file would only say something the game does not do.
+        if (words.Count >= 3 && words[2].Text == "locks")
         {
-            doc.Error(number, column, "expected 'room chest' or 'room animal', optionally followed by 'locks N' (1 to 5)");
+            doc.Error(number, words[2].Column, "'locks' is not read: a cage has as many locks as its animal needs keys; write 'room animal'");
             return;
         }
-        doc.Room = new RoomDocument(words[1].Text == "animal", locks, number);
+        if (words.Count != 2 || words[1].Text is not ("chest" or "animal"))
+        {
+            doc.Error(number, column, "expected 'room chest' or 'room animal'");
+            return;
+        }
+        doc.Room = new RoomDocument(words[1].Text == "animal", number);
     }
 
     private static void ReadGrid(LevelDocument doc, PatternDocument? pattern, List<(string Line, int Number, int Indent)> grid)
