@@ -41,8 +41,9 @@ public class UnevenFramesHintTests
         Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600), "the hint button never came up");
         var player = host.World.FindObjectOfType<PlayerController>()!;
 
-        // Level 6's shortest win up to the key: its card comes on the seventh swipe.
-        foreach (var swipe in "FRFLLFR")
+        // Level 6's way to the key: onto the arrow, through the chain, up, across, and down into the pocket
+        // below the exit, where its card comes on the fifth swipe.
+        foreach (var swipe in "FFFRB")
         {
             Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600), "the character never stood still before " + swipe);
             host.Swipe(swipe switch { 'F' => SwipeDirection.Front, 'R' => SwipeDirection.Right, 'L' => SwipeDirection.Left, _ => SwipeDirection.Back });
@@ -65,7 +66,7 @@ public class UnevenFramesHintTests
             host.Step();
         }
         Assert.True(hints.State == "swipe", hints.State + ": " + string.Join(" / ", host.World.Log.Snapshot().Select(e => e.Text).Where(m => m.Contains("hint"))));
-        // The rest of the shortest win: front, left, front.
+        // The rest of the shortest win: front, out of the pocket through the exit.
         Assert.Equal(SwipeDirection.Front, hints.Swipe);
 
         // Real seconds pass: the answer stays until the player swipes.

@@ -219,9 +219,9 @@ public class LevelFormatTests : IDisposable
             }
             Assert.All(level.GetComponentsInChildren<CubeHole>(), h => Assert.Equal(1, h.Transform.ChildCount));
             Assert.Single(level.GetComponentsInChildren<LdPattern>(), p => p.isStartPattern);
-            // One lamp per multiplier ground: the continue offer counts them (level 1's short line has four).
+            // One lamp per multiplier ground: the continue offer counts them (the tutorial's short lines have two).
             int grounds = level.GetComponentsInChildren<LightUp_Ground>().Count();
-            Assert.InRange(grounds, 4, 10);
+            Assert.InRange(grounds, 2, 10);
             Assert.Equal(grounds, world.FindObjectsWithTag(LevelTags.Light).Count);
             Assert.NotNull(world.FindWithTag(LevelTags.CubeHoleVictory));
         }

@@ -16,6 +16,7 @@ public class OpeningViewTests
 {
     [Theory]
     [InlineData(1, 540, 960)]
+    [InlineData(11, 540, 960)] // the tallest first room: a chasm with its bridge
     [InlineData(12, 540, 960)]
     [InlineData(37, 1080, 1920)]
     [InlineData(20, 1280, 720)]
