@@ -62,7 +62,7 @@ public class StartSceneTests
 
     [Theory]
     [InlineData(1, "First slide")]
-    [InlineData(20, "Over the edge by portal")]
+    [InlineData(20, "Between two bridges")]
     public void The_begin_state_shows_the_shipped_levels_title_under_its_caption_and_the_run_hides_it(int level, string title)
     {
         var game = new AdsHost(level: level);
