@@ -2,6 +2,7 @@ using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
+using Puckway.Play;
 
 namespace Puckway.UI;
 
@@ -21,6 +22,12 @@ public sealed class RestartControl : Component
 
     public Text? caption;
     public Action? restart;
+
+    /// <summary>The character: once it is on the finish line the run is as good as over, and the control goes.</summary>
+    public PlayerController? player;
+
+    /// <summary>Fades the control out and lets taps through while it is gone.</summary>
+    public CanvasGroup? group;
 
     private double askedUntil = double.NegativeInfinity;
 
@@ -43,6 +50,12 @@ public sealed class RestartControl : Component
     protected override void OnUpdate()
     {
         if (!IsAsking) Show(Caption);
+        bool finishing = player.Alive() is { playerState: PlayerState.OnFinishLine or PlayerState.Finished };
+        if (group == null || group.BlocksRaycasts != finishing) return;
+        group.Alpha = finishing ? 0f : 1f;
+        group.BlocksRaycasts = !finishing;
+        group.Interactable = !finishing;
+        if (finishing) askedUntil = double.NegativeInfinity;
     }
 
     private void Show(string text)

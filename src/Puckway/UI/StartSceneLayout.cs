@@ -103,7 +103,7 @@ public static class StartSceneLayout
         LevelTitleText(start);
 
         BridgeTilesOffer.Create(game, offer => UiKit.Clicked(world, offer)());
-        Restart(game, () => Call(s => s.ReplayLevel()));
+        Restart(game, level.playerController as PlayerController, () => Call(s => s.ReplayLevel()));
         var keys = KeyCounter(canvas);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
 
@@ -182,7 +182,7 @@ public static class StartSceneLayout
     }
 
     /// <summary>The in-run restart, bottom left across from the hint: it asks before it throws the run away.</summary>
-    private static void Restart(SceneObject game, Action restart)
+    private static void Restart(SceneObject game, PlayerController? player, Action restart)
     {
         RestartControl? control = null;
         var button = UiKit.RoundButton(game, RestartControl.ButtonName, HudIcons.Restart, RestartControl.Caption, new Vector2(0f, 0f), new Vector2(SideColumn, 230), UiKit.Paper,
@@ -191,6 +191,8 @@ public static class StartSceneLayout
         {
             c.caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();
             c.restart = restart;
+            c.player = player;
+            c.group = button.AddComponent<CanvasGroup>();
         });
     }
 

@@ -42,5 +42,27 @@ public class RestartControlTests
         data.Delete(recursive: true);
     }
 
+    [Fact]
+    public void The_control_goes_once_the_character_is_on_the_finish_line()
+    {
+        var data = Directory.CreateTempSubdirectory("puckway-restart-");
+        var host = GameHost.Boot(new PuckwayGame { Level = 1 }, new HostOptions { DataDir = data.FullName, Headless = true });
+        Assert.True(host.RunUntil(() => Clickable(host, "SettingButton"), 900));
+        var player = host.World.FindObjectOfType<PlayerController>()!;
+        // Level 1's shortest win: the last swipe is the finish slide.
+        foreach (var swipe in new[] { SwipeDirection.Right, SwipeDirection.Front, SwipeDirection.Left })
+        {
+            host.Swipe(swipe);
+            Assert.True(host.RunUntil(() => player.StandsStill, 600));
+        }
+        Assert.True(Clickable(host, RestartControl.ButtonName));
+        host.Swipe(SwipeDirection.Front);
+        Assert.True(host.RunUntil(() => player.playerState == PlayerState.OnFinishLine, 600));
+        host.StepFrames(2);
+        Assert.False(Clickable(host, RestartControl.ButtonName));
+        host.Quit();
+        data.Delete(recursive: true);
+    }
+
     private static bool Clickable(GameHost host, string name) => host.World.Ui.ClickableButtonNames().Contains(name);
 }
