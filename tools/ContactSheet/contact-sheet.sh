@@ -26,7 +26,7 @@ for n in "${levels[@]}"; do
   name=$(printf 'level%03d' "$n")
   data=$(mktemp -d)
   printf 'until button=SettingButton 900\nwait 60\n' > "$data/start.txt"
-  "${game[@]}" --level "$n" --data-dir "$data" --script "$data/start.txt" --frames 2000 --screenshot "$out/start/$name.png" >/dev/null 2>&1 || true
+  "${game[@]}" --level "$n" --data-dir "$data" --script "$data/start.txt" --frames 400 --screenshot "$out/start/$name.png" >/dev/null 2>&1 || true
   script="$out/scripts/$name-most.txt"
   [ -f "$script" ] || script="$out/scripts/$name-par.txt"
   if [ -f "$script" ]; then
