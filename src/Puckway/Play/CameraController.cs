@@ -60,6 +60,9 @@ public sealed class CameraController : Component
 
     private Vector3? openingStart;
 
+    // The rooms stand still before the first swipe: the fit is worked out again only when the picture changes.
+    private (float Aspect, float FieldOfView, ViewArea Area, Vector3 Position)? openingFit;
+
     protected override void OnCreate()
     {
         if (playerController != null) Transform.Position = playerController.Position + cameraOffset;
@@ -170,8 +173,17 @@ public sealed class CameraController : Component
         if (level == null || camera == null) return null;
         int first = level.ldPatterns.FindIndex(p => p.isStartPattern);
         if (first < 0 || first + 1 >= level.ldPatterns.Count) return null;
-        var start = Footprint(level.ldPatterns[first]);
-        var next = Footprint(level.ldPatterns[first + 1]);
+        if (openingFit is { } known && known.Aspect == camera.Aspect && known.FieldOfView == camera.FieldOfView && known.Area == openingArea)
+            return known.Position;
+        var position = FitOpening(level.ldPatterns[first], level.ldPatterns[first + 1], camera);
+        openingFit = (camera.Aspect, camera.FieldOfView, openingArea, position);
+        return position;
+    }
+
+    private Vector3 FitOpening(LdPattern startPattern, LdPattern nextPattern, Camera camera)
+    {
+        var start = Footprint(startPattern);
+        var next = Footprint(nextPattern);
         var look = Euler.ToQuaternion(rotation);
         (Vector3 Position, float Distance) Fit(float farZ) =>
             ViewFraming.Fit(Bounds.FromMinMax(Vector3.Min(start.Min, next.Min), Vector3.Max(start.Max, next.Max) with { Z = farZ }), look, camera.FieldOfView, camera.Aspect, openingArea);

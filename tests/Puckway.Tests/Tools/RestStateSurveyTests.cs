@@ -30,24 +30,8 @@ public class RestStateSurveyTests
 
     // The same column with gaps in both side walls at the top: a side column now ends in a fall (its top,
     // then out through the gap), so the side columns are dead, not traps.
-    private const string WayOut = """
-        title Way out
-        pattern TutoPattern_Start start
-        + - : - +
-        ~ _ . _ ~
-        | _ . _ |
-        | _ k _ |
-        | _ . _ |
-        | _ . _ |
-        | _ . _ |
-        | _ . _ |
-        | _ . _ |
-        | _ . _ |
-        | _ @ _ |
-        + - - - +
-        finish x1.0
-        room chest
-        """;
+    private static readonly string WayOut = SideColumns.Replace("title Side columns", "title Way out")
+        .Replace("+ - : - +\n| _ . _ |", "+ - : - +\n~ _ . _ ~");
 
     [Fact]
     public void Side_columns_that_never_reach_the_exit_are_traps_that_fail_the_check_with_the_way_into_them()
