@@ -69,16 +69,18 @@ internal static class PrizeTiles
         b.Band(0.06f, 0.03f, paleGold, Width + 0.008f);
         b.Band(0.06f, 0.01f, gold, Width + 0.014f);
         b.AddRoundedBox(new Vector3(0.72f, 0.08f, 0.72f), 0.035f, 2, Color.FromHex("#B3122E"), new Vector3(0, 0.11f, 0));
+        // A gold cord round the cushion's sides.
+        b.AddBox(new Vector3(0.726f, 0.014f, 0.726f), paleGold, new Vector3(0, 0.125f, 0));
         foreach (var (x, z) in new[] { (-0.2f, -0.2f), (0.2f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) })
-            b.AddSphere(0.022f, 3, 6, paleGold, new Vector3(x, 0.145f, z));
-        const float c = 0.39f;
+            b.AddSphere(0.024f, 3, 6, paleGold, new Vector3(x, 0.145f, z));
+        const float c = 0.385f;
         foreach (var (x, z, gem) in new[] { (-c, -c, "#E0115F"), (c, -c, "#1E6FE8"), (-c, c, "#1FB86A"), (c, c, "#9B30FF") })
         {
-            b.AddCylinder(0.04f, 0.02f, 8, paleGold, new Vector3(x, 0.125f, z));
-            b.AddSphere(0.034f, 4, 8, Color.FromHex(gem), new Vector3(x, 0.14f, z));
+            b.AddCylinder(0.045f, 0.02f, 8, paleGold, new Vector3(x, 0.125f, z));
+            b.AddSphere(0.042f, 4, 8, Color.FromHex(gem), new Vector3(x, Height - 0.042f, z));
         }
         // The diamond in its gold setting: a faceted point standing proud of the cushion, its tip at the top of the tile.
-        b.Disc(0.1f, 0.02f, 8, paleGold, top: 0.16f);
-        return b.AddCone(0.13f, 0.05f, 8, Color.FromHex("#BDEFFF"), new Vector3(0, Height - 0.025f, 0), new Vector3(0, 22.5f, 0));
+        b.Disc(0.12f, 0.02f, 8, paleGold, top: 0.16f);
+        return b.AddCone(0.15f, 0.05f, 8, Color.FromHex("#8FE3FF"), new Vector3(0, Height - 0.025f, 0), new Vector3(0, 22.5f, 0));
     }
 }
