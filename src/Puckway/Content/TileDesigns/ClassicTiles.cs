@@ -35,9 +35,11 @@ internal static class ClassicTiles
         .Disc(HalfWidth - 0.08f, 0.03f, 20, Color.FromHex("#FFD966"), top: Height - 0.01f)
         .Disc(0.12f, 0.03f, 5, Color.FromHex("#E09B12"));
 
-    /// <summary>Ice: a pale block with a glassy lighter top and a glint.</summary>
+    /// <summary>Ice: a clear blue block, frosted round its foot, with a glassy lighter top and two glints.</summary>
     public static MeshBuilder Ice(MeshBuilder b) => b
-        .Slab(Height - 0.015f, Color.FromHex("#9ED8F0"), radius: 0.03f, steps: 1)
-        .Inlay(Width - 0.12f, Width - 0.12f, 0.02f, Color.FromHex("#E4F7FF"), top: Height - 0.005f)
-        .Inlay(0.3f, 0.05f, 0.02f, Color.White, x: -0.12f, z: 0.18f, yaw: -35);
+        .Slab(Height - 0.015f, Color.FromHex("#6FC3EC"), radius: 0.03f, steps: 1)
+        .Band(0.03f, 0.03f, Color.FromHex("#E9F8FF"), Width + 0.006f)
+        .Inlay(Width - 0.12f, Width - 0.12f, 0.02f, Color.FromHex("#A8DDF5"), top: Height - 0.005f)
+        .Inlay(0.3f, 0.05f, 0.02f, Color.White, x: -0.12f, z: 0.18f, yaw: -35)
+        .Inlay(0.14f, 0.04f, 0.02f, Color.White, x: 0.16f, z: -0.16f, yaw: -35);
 }

@@ -33,9 +33,9 @@ internal static class PlayfulTiles
         b.Slab(0.1f, Color.FromHex("#7A5230"));
         b.Band(0.04f, 0.012f, Color.FromHex("#5E3D22"), Width + 0.004f);
         b.AddBox(new Vector3(Width + 0.01f, 0.06f, Width + 0.01f), Color.FromHex("#5CC04A"), new Vector3(0, 0.12f, 0));
-        var blade = Color.FromHex("#3E9E36");
+        var blade = Color.FromHex("#2F8A2A");
         foreach (var (x, z) in new[] { (-0.28f, -0.25f), (0.1f, -0.3f), (0.3f, 0.05f), (-0.1f, 0.1f), (-0.3f, 0.28f), (0.22f, 0.3f), (0.02f, -0.05f) })
-            b.AddCone(0.05f, 0.04f, 5, blade, new Vector3(x, Height - 0.02f, z));
+            b.AddCone(0.065f, 0.05f, 5, blade, new Vector3(x, Height - 0.025f, z));
         foreach (float yaw in new[] { 0f, 60f, 120f }) b.Inlay(0.13f, 0.04f, 0.02f, Color.White, 0.18f, -0.12f, yaw, Height - 0.012f);
         return b.Disc(0.03f, 0.02f, 8, Color.FromHex("#FFD23F"), x: 0.18f, z: -0.12f);
     }
