@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Content.TileDesigns;
 using Puckway.Engine;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
@@ -9,51 +10,34 @@ namespace Puckway.Content;
 
 /// <summary>
 /// The platform looks of the shop beyond the first one, which takes the level's theme colour. These keep
-/// their own colours in their meshes; each fits the first look's footprint (0.86 × 0.18 × 0.86), so a
-/// stack of them stands and collides exactly as a stack of the first look does. Their meshes and material
-/// are shared by every platform of the look in a world.
+/// their own colours in their meshes; each stands in the first look's box (0.86 × 0.18 × 0.86, see
+/// <see cref="TileShapes"/>), so a stack of them stands and collides exactly as a stack of the first look
+/// does. Their meshes and material are shared by every platform of the look in a world. The order is the
+/// shop's and the unlock chain's; the dearer a look, the showier.
 /// </summary>
 public static class TileLooks
 {
-    private const float Width = 0.86f;
-    private const float Height = 0.18f;
+    private const float Width = TileShapes.Width;
+    private const float Height = TileShapes.Height;
 
     private sealed record TileLook(string Name, int Price, Func<MeshBuilder, MeshBuilder> Build);
 
     private static readonly TileLook[] Looks =
     {
-        // A wooden crate: planks with darker battens across the top.
-        new("Tile01", 300, b =>
-        {
-            var wood = Color.FromHex("#C98B55");
-            var batten = Color.FromHex("#8A5A33");
-            b.AddBox(new Vector3(Width, Height, Width), wood, new Vector3(0, Height / 2, 0));
-            foreach (float z in new[] { -0.3f, 0f, 0.3f })
-                b.AddBox(new Vector3(Width + 0.01f, 0.02f, 0.07f), batten, new Vector3(0, Height + 0.005f, z));
-            return b.AddBox(new Vector3(0.07f, 0.02f, Width + 0.01f), batten, new Vector3(0, Height + 0.008f, 0));
-        }),
-        // Candy: a pink rounded slab with white stripes.
-        new("Tile02", Skin.UnlockOnly, b =>
-        {
-            b.AddRoundedBox(new Vector3(Width, Height, Width), 0.07f, 2, Color.FromHex("#FF7AB6"), new Vector3(0, Height / 2, 0));
-            foreach (float x in new[] { -0.24f, 0f, 0.24f })
-                b.AddBox(new Vector3(0.08f, 0.012f, Width - 0.14f), Color.White, new Vector3(x, Height + 0.004f, 0));
-            return b;
-        }),
-        // Stone: a grey hexagon with a lighter inlay.
-        new("Tile03", Skin.ByVideo, b => b
-            .AddCylinder(Width / 2 + 0.02f, Height, 6, Color.FromHex("#8D99AE"), new Vector3(0, Height / 2, 0), new Vector3(0, 30, 0))
-            .AddCylinder(Width / 2 - 0.1f, 0.02f, 6, Color.FromHex("#C5CCD8"), new Vector3(0, Height, 0), new Vector3(0, 30, 0))),
-        // A gold coin with a raised rim and a star-ish centre.
-        new("Tile04", 500, b => b
-            .AddCylinder(Width / 2, Height, 20, Color.FromHex("#F5B82E"), new Vector3(0, Height / 2, 0))
-            .AddCylinder(Width / 2 - 0.08f, 0.02f, 20, Color.FromHex("#FFD966"), new Vector3(0, Height, 0))
-            .AddCylinder(0.12f, 0.03f, 5, Color.FromHex("#E09B12"), new Vector3(0, Height + 0.01f, 0))),
-        // Ice: a pale block with a glassy lighter top.
-        new("Tile05", Skin.UnlockOnly, b => b
-            .AddRoundedBox(new Vector3(Width, Height, Width), 0.03f, 1, Color.FromHex("#9ED8F0"), new Vector3(0, Height / 2, 0))
-            .AddBox(new Vector3(Width - 0.12f, 0.012f, Width - 0.12f), Color.FromHex("#E4F7FF"), new Vector3(0, Height + 0.002f, 0))
-            .AddBox(new Vector3(0.3f, 0.014f, 0.05f), Color.White, new Vector3(-0.12f, Height + 0.006f, 0.18f), new Vector3(0, -35, 0))),
+        new("Tile01", 25, ClassicTiles.Wood),
+        new("Tile02", Skin.UnlockOnly, ClassicTiles.Candy),
+        new("Tile03", Skin.ByVideo, ClassicTiles.Stone),
+        new("Tile04", 60, ClassicTiles.GoldCoin),
+        new("Tile05", Skin.UnlockOnly, ClassicTiles.Ice),
+        new("Tile06", Skin.UnlockOnly, PlayfulTiles.Watermelon),
+        new("Tile07", 150, PrizeTiles.Chessboard),
+        new("Tile08", Skin.ByVideo, PlayfulTiles.Turf),
+        new("Tile09", Skin.UnlockOnly, PlayfulTiles.Cookie),
+        new("Tile10", 400, PrizeTiles.Neon),
+        new("Tile11", Skin.UnlockOnly, PlayfulTiles.LavaRock),
+        new("Tile12", 1000, PrizeTiles.Crystal),
+        new("Tile13", Skin.UnlockOnly, PlayfulTiles.Vinyl),
+        new("Tile14", 2500, PrizeTiles.RoyalCushion),
     };
 
     public static IEnumerable<string> Names => Looks.Select(l => l.Name);

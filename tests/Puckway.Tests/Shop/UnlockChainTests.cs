@@ -42,8 +42,16 @@ public class UnlockChainTests
         Assert.Equal("Tile02", profile.GetLook()[1]);
         Assert.Equal(("Tile05", 1, 0f), Target(game));
 
+        foreach (var (won, next) in new[] { ("Tile05", "Tile06"), ("Tile06", "Tile09"), ("Tile09", "Tile11"), ("Tile11", "Tile13") })
+        {
+            profile.UnlockProgress = 1f;
+            shop.CheckAndCreateNewUnlock(won, 1, true);
+            Assert.Equal((next, 1, 0f), Target(game));
+        }
+
         profile.UnlockProgress = 1f;
-        shop.CheckAndCreateNewUnlock("Tile05", 1, true);
+        shop.CheckAndCreateNewUnlock("Tile13", 1, true);
+        Assert.Equal("Tile13", profile.GetLook()[1]);
         Assert.Equal(("", -1, 0f), Target(game));
         // With no target, nothing happens.
         shop.CheckAndCreateNewUnlock("", -1, true);
@@ -74,7 +82,8 @@ public class UnlockChainTests
     [Theory]
     [InlineData(0, 1, 17)] // 16.67
     [InlineData(0, 3, 50)]
-    [InlineData(1, 6, 100)]
+    [InlineData(1, 6, 40)]
+    [InlineData(1, 15, 100)]
     public void The_owned_share_of_the_shipped_catalogue_is_a_whole_percentage(int category, int owned, int percent)
     {
         var game = new ShopHost();
