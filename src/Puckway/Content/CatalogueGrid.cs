@@ -12,7 +12,7 @@ public sealed class CatalogueGrid
 {
     public const float ColumnStep = 1.55f;
     public const float RowStep = 2.0f;
-    public const float RiserStep = 1.1f;
+    public const float RiserStep = 1.6f;
 
     // A cell of the grid looks about this much taller than wide on screen.
     private const float CellShape = 1.25f;

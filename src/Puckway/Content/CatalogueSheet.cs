@@ -48,9 +48,9 @@ public static class CatalogueSheet
             if (category == 0) Character(world, items[i], stand);
             else Stack(world, items[i], stand);
             int price = ShopManager.In(world)?.PriceOf(items[i]) ?? Skin.ByVideo;
-            Label(stand, "Id", items[i].Name, 0.2f, Ink, -0.135f);
+            Label(stand, "Id", items[i].Name, 0.2f, Ink, -0.17f);
             var (text, colour) = PriceText(price, i);
-            Label(stand, "Price", text, 0.17f, colour, -0.32f);
+            Label(stand, "Price", text, 0.17f, colour, -0.36f);
         }
         grid.Frame(cam);
     }

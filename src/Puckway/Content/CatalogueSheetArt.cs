@@ -10,7 +10,7 @@ public sealed class CatalogueSheetArt
 {
     public const float PedestalTop = 0.22f;
     public const float StepHalfDepth = 0.75f;
-    public const float StepHeight = 0.42f;
+    public const float StepHeight = CatalogueGrid.RiserStep;
 
     private readonly World world;
     private readonly CatalogueGrid grid;
