@@ -53,6 +53,12 @@ public sealed class PuckwayGame : IGame
             world.Scenes.LoadScene(AnimalSheet.SceneName);
             return;
         }
+        if (preview is { Catalogue: >= 0 })
+        {
+            CatalogueSheet.Register(world, preview.Catalogue);
+            world.Scenes.LoadScene(CatalogueSheet.SceneName);
+            return;
+        }
         if (preview != null) LevelScene.PreviewEndRoom(world, preview);
         world.Scenes.LoadScene(BootScene);
     }

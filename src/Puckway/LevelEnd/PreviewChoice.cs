@@ -3,14 +3,20 @@ using Puckway.Shared;
 namespace Puckway.LevelEnd;
 
 /// <summary>
-/// A tester's view asked for with --preview: "animals" (every look of every animal at once) or
+/// A tester's view asked for with --preview: "animals" (every look of every animal at once), "skins" or
+/// "tiles" (every item of that shop category on its pedestal, with its id and price), or
 /// "end-room[:Kind[:rarity]]" (the level's end room seen from its camera, with that animal in an animal room's
 /// cage when the roster has none for the level; a common rabbit unless told).
 /// </summary>
 public sealed record PreviewChoice(bool Animals, AnimalType Kind, AnimalRarity Rarity)
 {
     public const string AnimalsView = "animals";
+    public const string SkinsView = "skins";
+    public const string TilesView = "tiles";
     public const string EndRoomView = "end-room";
+
+    /// <summary>The shop category shown item by item (0 skins, 1 tile looks), or −1 for another view.</summary>
+    public int Catalogue { get; init; } = -1;
 
     public static bool TryParse(string text, out PreviewChoice choice, out string error)
     {
@@ -22,9 +28,14 @@ public sealed record PreviewChoice(bool Animals, AnimalType Kind, AnimalRarity R
             choice = choice with { Animals = true };
             return true;
         }
+        if (parts.Length == 1 && parts[0] is SkinsView or TilesView)
+        {
+            choice = choice with { Catalogue = parts[0] == SkinsView ? 0 : 1 };
+            return true;
+        }
         if (parts[0] != EndRoomView || parts.Length > 3)
         {
-            error = $"unknown view '{text}' ({AnimalsView}, {EndRoomView}[:Kind[:rarity]])";
+            error = $"unknown view '{text}' ({AnimalsView}, {SkinsView}, {TilesView}, {EndRoomView}[:Kind[:rarity]])";
             return false;
         }
         if (parts.Length > 1)

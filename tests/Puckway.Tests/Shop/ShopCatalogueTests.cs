@@ -14,17 +14,18 @@ public class ShopCatalogueTests
     {
         var shop = new ShopHost().Shop;
 
-        Assert.Equal(new[] { "Skin00", "Skin01", "Skin02", "Skin03", "Skin04", "Skin05" }, shop.ItemList[0].Keys);
+        var prices = new[] { 0, 25, -1, 0, 60, -1, -1, 150, 0, -1, 400, -1, 1000, -1, 2500 };
+        Assert.Equal(Enumerable.Range(0, 15).Select(i => $"Skin{i:00}"), shop.ItemList[0].Keys);
         Assert.Equal(Enumerable.Range(0, 15).Select(i => $"Tile{i:00}"), shop.ItemList[1].Keys);
-        Assert.Equal(new[] { 0, 300, -1, 0, 500, -1 }, shop.ItemList[0].Values.Select(shop.PriceOf));
-        Assert.Equal(new[] { 0, 25, -1, 0, 60, -1, -1, 150, 0, -1, 400, -1, 1000, -1, 2500 }, shop.ItemList[1].Values.Select(shop.PriceOf));
+        Assert.Equal(prices, shop.ItemList[0].Values.Select(shop.PriceOf));
+        Assert.Equal(prices, shop.ItemList[1].Values.Select(shop.PriceOf));
 
         // One preview per position of the larger category.
         Assert.Equal(15, shop.RenderList.Count);
         Assert.All(shop.RenderList, t => Assert.Equal((256, 256, false), (t.Width, t.Height, t.IsDisposed)));
         Assert.Equal(15, shop.RenderList.Distinct().Count());
 
-        Assert.Equal(new[] { "Skin02", "Skin05" }, shop.UnlockList[0]);
+        Assert.Equal(new[] { "Skin02", "Skin05", "Skin06", "Skin09", "Skin11", "Skin13" }, shop.UnlockList[0]);
         Assert.Equal(new[] { "Tile02", "Tile05", "Tile06", "Tile09", "Tile11", "Tile13" }, shop.UnlockList[1]);
         Assert.All(shop.PriceTags, s => Assert.Equal(ShopManager.PriceTagSprite.Split('/')[^1], s!.Name));
         Assert.Equal(new[] { "back_lock_new", "back_unlock_new", "back_choose_new" }, shop.ShopBack.Select(s => s!.Name));

@@ -35,7 +35,15 @@ public class UnlockChainTests
         shop.CheckAndCreateNewUnlock("Skin05", 0, false);
         Assert.False(profile.IsOwned("Skin05", 0));
         Assert.Equal(new[] { "Skin05" }, profile.data.ignoreList);
-        Assert.Equal(("Tile02", 1, 0f), Target(game));
+        Assert.Equal(("Skin06", 0, 0f), Target(game));
+
+        // The last skins of the chain, then it goes on with the tile looks.
+        foreach (var (skin, next) in new[] { ("Skin06", "Skin09"), ("Skin09", "Skin11"), ("Skin11", "Skin13"), ("Skin13", "Tile02") })
+        {
+            profile.UnlockProgress = 1f;
+            shop.CheckAndCreateNewUnlock(skin, 0, true);
+            Assert.Equal((next, next.StartsWith("Skin") ? 0 : 1, 0f), Target(game));
+        }
 
         profile.UnlockProgress = 1f;
         shop.CheckAndCreateNewUnlock("Tile02", 1, true);
@@ -72,7 +80,8 @@ public class UnlockChainTests
     [InlineData("""{"unlockID":"Skin99","unlockCategory":0}""", "Skin02", 0)]
     [InlineData("""{"unlockID":"Tile77","unlockCategory":1}""", "Tile02", 1)]
     [InlineData("""{"unlockID":"Skin02","unlockCategory":7,"unlockProgress":1}""", "Skin02", 0)]
-    [InlineData("""{"ownedSkins":["Skin00","Skin02","Skin05"],"unlockID":"Skin02","unlockCategory":0}""", "Tile02", 1)]
+    [InlineData("""{"ownedSkins":["Skin00","Skin02","Skin05"],"unlockID":"Skin02","unlockCategory":0}""", "Skin06", 0)]
+    [InlineData("""{"ownedSkins":["Skin00","Skin02","Skin05","Skin06","Skin09","Skin11","Skin13"],"unlockID":"Skin02","unlockCategory":0}""", "Tile02", 1)]
     public void A_saved_target_that_is_not_in_the_chain_is_replaced_at_start(string saved, string id, int category)
     {
         var game = new ShopHost(saved);
@@ -80,8 +89,8 @@ public class UnlockChainTests
     }
 
     [Theory]
-    [InlineData(0, 1, 17)] // 16.67
-    [InlineData(0, 3, 50)]
+    [InlineData(0, 1, 7)] // 6.67
+    [InlineData(0, 3, 20)]
     [InlineData(1, 6, 40)]
     [InlineData(1, 15, 100)]
     public void The_owned_share_of_the_shipped_catalogue_is_a_whole_percentage(int category, int owned, int percent)
