@@ -195,7 +195,7 @@ public sealed partial class ResultScene
         var shop = ShopManager.In(World);
         if (profile != null && shop != null && Array.IndexOf(shop.SkinInLevel, current_level) >= 0)
         {
-            shop.CheckAndCreateNewUnlock(profile.UnlockID, profile.UnlockCategory, false);
+            shop.CheckSavedUnlock();
             if (profile.UnlockCategory >= 0)
             {
                 Stage = ResultStage.HandedToUnlock;

@@ -24,6 +24,8 @@ public sealed partial class UnlockScene
         }
         ads.ShowRewardAds(RewardType.Skin_Progress, () =>
         {
+            // A reward that arrives once the player took the way on is too late: the screen is going.
+            if (State != UnlockState.Offer) return;
             Sfx(SoundKeys.SoundClear, 1f);
             unlockBtn.Alive()?.SetActive(false);
             thanksTxt.Alive()?.SetActive(false);
@@ -43,6 +45,7 @@ public sealed partial class UnlockScene
         }
         ads.ShowRewardAds(RewardType.Get_Skins, () =>
         {
+            if (State != UnlockState.Full) return;
             ShopManager.In(World)?.CheckAndCreateNewUnlock(unlockID, category, true);
             Sfx(SoundKeys.CoinsUI, 2f);
             State = UnlockState.Claimed;
@@ -65,9 +68,10 @@ public sealed partial class UnlockScene
         CloseScene();
     }
 
-    /// <summary>Esc is the way on.</summary>
+    /// <summary>Esc is the way on, except on a full bar: there the way on loses the item, which a key must never do.</summary>
     public void OnEscape()
     {
+        if (State == UnlockState.Full) return;
         ClickCancel();
     }
 

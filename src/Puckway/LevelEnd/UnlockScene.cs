@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Puckway.Engine.Objects;
+using Puckway.Engine.Platform;
 using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
 using Puckway.PlayerData;
@@ -67,21 +68,27 @@ public sealed partial class UnlockScene : Component
         var shop = ShopManager.In(World);
         if (profile != null && shop != null)
         {
-            shop.CheckAndCreateNewUnlock(profile.UnlockID, profile.UnlockCategory, false);
+            // A target found at 100 % is kept for its claim here, not given up as a finished visit would.
+            shop.CheckSavedUnlock();
             category = profile.UnlockCategory;
             unlockID = profile.UnlockID;
             currentProgress = profile.UnlockProgress;
         }
         ShowProgress(currentProgress);
 
-        if (category < 0 || shop == null)
+        Template? template = null;
+        if (category >= 0 && shop != null && !shop.ItemList[category == 0 ? 0 : 1].TryGetValue(unlockID, out template))
+        {
+            World.Log.Warning($"UnlockScene: the unlock target {LogText.Quote(unlockID)} is not in the catalogue; nothing to unlock");
+            category = ShopManager.NoUnlockCategory;
+        }
+        if (template == null)
         {
             State = UnlockState.NothingToUnlock;
             View.Alive()?.ShowNothingToUnlock();
             ShowThanks(ContinueText);
             return;
         }
-        var template = shop.ItemList[category][unlockID];
         State = UnlockState.Opening;
         View.Alive()?.ShowItem(category);
         Preview.Alive()?.Show(template, category);
@@ -145,7 +152,7 @@ public sealed partial class UnlockScene : Component
     private void ShowThanks(string caption)
     {
         if (thanksTxt == null) return;
-        if (thanksTxt.GetComponentInChildren<Text>() is { } text) text.Content = caption;
+        if (thanksTxt.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.Content = caption;
         thanksTxt.SetActive(true);
     }
 
