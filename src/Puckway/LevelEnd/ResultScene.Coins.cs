@@ -208,6 +208,14 @@ public sealed partial class ResultScene
         LoadNext(profile != null && profile.Level == FirstAnimalLevel + 1 ? SceneNames.Zoo : SceneNames.Start);
     }
 
+    private bool hiddenUnderUnlock;
+
+    private void HideUnderUnlock()
+    {
+        hiddenUnderUnlock = true;
+        GetComponentInChildren<Canvas>(includeInactive: true)?.SceneObject.SetActive(false);
+    }
+
     private void LoadNext(string scene)
     {
         Stage = ResultStage.Leaving;
@@ -220,7 +228,10 @@ public sealed partial class ResultScene
     protected override void OnUpdate()
     {
         WatchKeyVideo();
-        // The unlock screen was put away without moving on (Esc on it): the level is over, so go on to the next one.
-        if (Stage == ResultStage.HandedToUnlock && !World.Scenes.IsLoadedOrLoading(SceneNames.Unlock)) LoadNext(SceneNames.Start);
+        if (Stage != ResultStage.HandedToUnlock) return;
+        // The unlock screen was put away without moving on: the level is over, so go on to the next one.
+        if (!World.Scenes.IsLoadedOrLoading(SceneNames.Unlock)) LoadNext(SceneNames.Start);
+        // Once the unlock screen is up, this one's card would only show through its page.
+        else if (!hiddenUnderUnlock && World.FindObjectOfType<UnlockScene>() != null) HideUnderUnlock();
     }
 }

@@ -135,6 +135,7 @@ public sealed partial class UnlockScene : Component
                 State = UnlockState.Offer;
                 ShowThanks(cancel_txt);
                 unlockBtn.Alive()?.SetActive(show_unlock);
+                if (!show_unlock) View.Alive()?.ShowKeepPlaying();
             }
         });
     }

@@ -81,6 +81,8 @@ public static class UnlockSceneBuilder
         var unlockText = unlock.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>()!;
         var claim = VideoButton.Create(group, ClaimButtonName, ClaimText, top, buttonSize, buttonAt, () => { });
         var claimed = ClaimedTag(group, top, buttonAt);
+        var keepPlaying = UiKit.Label(group, "KeepPlaying", UnlockSceneView.KeepPlayingText, 40, UiKit.SoftInk, top, new Vector2(800, 120), buttonAt, bold: true).SceneObject;
+        keepPlaying.SetActive(false);
 
         var thanks = UiKit.LipButton(canvasObject, ThanksName, UnlockScene.DeclineText, centre, new Vector2(480, 110),
             new Vector2(0, CardRise - CardHeight / 2f - 135f), UiKit.SoftFace, () => { }, UiKit.SoftInk, 44, UiKit.SoftLip);
@@ -92,6 +94,7 @@ public static class UnlockSceneBuilder
             v.Title = title;
             v.NothingLabel = nothing;
             v.ClaimedTag = claimed;
+            v.KeepPlaying = keepPlaying;
             v.BarFill = fill;
             v.Percent = percent;
         });

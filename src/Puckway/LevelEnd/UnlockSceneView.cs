@@ -17,10 +17,14 @@ public sealed class UnlockSceneView : Component
     public const string SkinTitle = "NEW SKIN";
     public const string TileTitle = "NEW TILES";
     public const string ClaimedText = "It's yours!";
+    public const string KeepPlayingText = "Win more levels to fill the bar";
 
     public Text? Title;
     public SceneObject? NothingLabel;
     public SceneObject? ClaimedTag;
+
+    /// <summary>Where the video button was, once its one raise of the visit is used.</summary>
+    public SceneObject? KeepPlaying;
     public Image? BarFill;
     public Text? Percent;
 
@@ -30,6 +34,8 @@ public sealed class UnlockSceneView : Component
     }
 
     public void ShowNothingToUnlock() => NothingLabel.Alive()?.SetActive(true);
+
+    public void ShowKeepPlaying() => KeepPlaying.Alive()?.SetActive(true);
 
     public void ShowFull()
     {
