@@ -26,8 +26,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Result, LevelEnd.ResultSceneBuilder.Build);
         scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
             Nav(panel, "CloseButton", "Close", y, () => CloseShop(w)), () => CloseShop(w)));
-        scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
-            Nav(panel, "ContinueButton", "Continue", y, () => Loading.In(w)?.LoadToScene(SceneNames.Start))));
+        scenes.Register(SceneNames.Unlock, LevelEnd.UnlockSceneBuilder.Build);
     }
 
     private static void BuildBoot(World world)

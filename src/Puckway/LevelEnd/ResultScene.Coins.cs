@@ -195,7 +195,7 @@ public sealed partial class ResultScene
         var shop = ShopManager.In(World);
         if (profile != null && shop != null && Array.IndexOf(shop.SkinInLevel, current_level) >= 0)
         {
-            shop.CheckAndCreateNewUnlock(profile.UnlockID, profile.UnlockCategory, false);
+            shop.CheckSavedUnlock();
             if (profile.UnlockCategory >= 0)
             {
                 Stage = ResultStage.HandedToUnlock;
@@ -206,6 +206,14 @@ public sealed partial class ResultScene
         }
         // The game enters the zoo by itself once: after level 4, the first rescue.
         LoadNext(profile != null && profile.Level == FirstAnimalLevel + 1 ? SceneNames.Zoo : SceneNames.Start);
+    }
+
+    private bool hiddenUnderUnlock;
+
+    private void HideUnderUnlock()
+    {
+        hiddenUnderUnlock = true;
+        GetComponentInChildren<Canvas>(includeInactive: true)?.SceneObject.SetActive(false);
     }
 
     private void LoadNext(string scene)
@@ -220,7 +228,10 @@ public sealed partial class ResultScene
     protected override void OnUpdate()
     {
         WatchKeyVideo();
-        // The unlock screen was put away without moving on (Esc on it): the level is over, so go on to the next one.
-        if (Stage == ResultStage.HandedToUnlock && !World.Scenes.IsLoadedOrLoading(SceneNames.Unlock)) LoadNext(SceneNames.Start);
+        if (Stage != ResultStage.HandedToUnlock) return;
+        // The unlock screen was put away without moving on: the level is over, so go on to the next one.
+        if (!World.Scenes.IsLoadedOrLoading(SceneNames.Unlock)) LoadNext(SceneNames.Start);
+        // Once the unlock screen is up, this one's card would only show through its page.
+        else if (!hiddenUnderUnlock && World.FindObjectOfType<UnlockScene>() != null) HideUnderUnlock();
     }
 }

@@ -40,6 +40,13 @@ internal static class UserDataReader
             data.currentLook[i] = defaults.currentLook[i];
         }
         if (data.unlockID == null) data.unlockID = "";
+        // The bar and its percentage run from nothing to full; a damaged save brings its progress inside.
+        if (!(data.unlockProgress >= 0f && data.unlockProgress <= 1f))
+        {
+            float inside = float.IsNaN(data.unlockProgress) ? 0f : Math.Clamp(data.unlockProgress, 0f, 1f);
+            problems.Add($"unlockProgress: {data.unlockProgress.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside 0 to 1; read as {inside.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            data.unlockProgress = inside;
+        }
         if (data.loginDay == null)
         {
             problems.Add("loginDay: null");

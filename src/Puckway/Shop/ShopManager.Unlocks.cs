@@ -41,6 +41,20 @@ public sealed partial class ShopManager
         MoveTarget(profile, a, category);
     }
 
+    /// <summary>
+    /// Checks the profile's target as a new visit finds it: one not in the chain is replaced, one in the chain
+    /// stays at whatever progress it has. A target at 100 % was earned and waits for its claim on the next
+    /// unlock visit; the game closed on it is no reason to lose it.
+    /// </summary>
+    public void CheckSavedUnlock()
+    {
+        var profile = Profile.In(World);
+        if (profile == null) return;
+        int category = profile.UnlockCategory;
+        if (category is 0 or 1 && UnlockList[category].Contains(profile.UnlockID)) return;
+        CheckAndCreateNewUnlock(profile.UnlockID, category, false);
+    }
+
     private void MoveTarget(Profile profile, int a, int category)
     {
         if (UnlockList[category].Count >= a + 2) profile.SetNewUnlock(UnlockList[category][a + 1], category);

@@ -65,7 +65,7 @@ public sealed partial class ShopManager : Singleton<ShopManager>
             }
             PriceTags[category] = LoadSprite(PriceTagSprite);
         }
-        if (profile != null) CheckAndCreateNewUnlock(profile.UnlockID, profile.UnlockCategory, false);
+        CheckSavedUnlock();
         ShopBack[0] = LoadSprite(LockedBackSprite);
         ShopBack[1] = LoadSprite(OwnedBackSprite);
         ShopBack[2] = LoadSprite(ChosenBackSprite);

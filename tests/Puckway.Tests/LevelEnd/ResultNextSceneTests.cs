@@ -69,8 +69,8 @@ public class ResultNextSceneTests
     {
         var game = new ResultHost();
         var screen = Finish(game, 1);
-        Assert.True(game.Host.RunUntil(() => game.Host.World.LoadedScenes.Any(s => s.Name == SceneNames.Unlock), 10));
-        game.Host.StepFrames(3);
+        // Esc is the way on once the unlock screen offers one.
+        Assert.True(game.Host.RunUntil(() => game.Host.World.Ui.WhyNotClickable(UnlockSceneBuilder.ThanksName) == null, 200));
         game.Host.Key(Key.Escape);
         Assert.True(game.Host.RunUntil(() => game.Host.World.ActiveScene.Name == SceneNames.Start && game.AtRest() && game.Screen == null, 400));
         Assert.Equal(SceneNames.Start, screen.NextScene);

@@ -29,7 +29,12 @@ public class JourneyTests
         Assert.True(profile.GetProperty("coins").GetInt32() > 5, "the result pays more than the cash-in alone");
         Assert.Contains("OnLevelEnd", Events(report));
         var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement.GetProperty("user.dat").GetString()!;
-        Assert.Equal(2, JsonDocument.Parse(saved).RootElement.GetProperty("level").GetInt32());
+        var record = JsonDocument.Parse(saved).RootElement;
+        Assert.Equal(2, record.GetProperty("level").GetInt32());
+        // The unlock screen: 10 % for the level and 50 % for the video on the first skin to win.
+        Assert.Equal("Skin02", record.GetProperty("unlockID").GetString());
+        Assert.Equal(0.6, record.GetProperty("unlockProgress").GetDouble(), 4);
+        Assert.Contains(report.GetProperty("sounds").EnumerateArray(), s => s.GetProperty("key").GetString() == "SD_Sound_Clear");
     }
 
     [Fact]

@@ -154,14 +154,14 @@ public class PanelInputTests
         Assert.Equal(new[] { SceneNames.Start }, Scenes(host));
     }
 
-    // Esc goes back from whatever is on top, one screen at a time; the result, which ends the level, answers
-    // only once it offers a way on, so while it counts the score Esc does nothing.
+    // Esc goes back from whatever is on top, one screen at a time; the result and the unlock screen, which end
+    // the level, answer only once they offer a way on, so while the score counts or the bar rises Esc does nothing.
     [Theory]
     [InlineData("", "Start")]
     [InlineData("Shop", "Start")]
     [InlineData("Result", "Start,Result")]
     [InlineData("Shop,Result", "Start,Shop,Result")]
-    [InlineData("Result,Unlock", "Start,Result")]
+    [InlineData("Result,Unlock", "Start,Result,Unlock")]
     public void Esc_closes_the_topmost_panel_and_on_the_bare_level_does_nothing(string opened, string left)
     {
         var host = AtTheLevel();

@@ -67,13 +67,13 @@ public class UnlockChainTests
     }
 
     [Fact]
-    public void A_target_finished_but_neither_claimed_nor_given_up_before_the_game_closed_is_given_up_at_the_next_start()
+    public void A_target_finished_but_neither_claimed_nor_given_up_before_the_game_closed_is_kept_at_100_at_the_next_start()
     {
         var game = new ShopHost();
         game.Profile.UnlockProgress = 1f;
         game = game.Restart();
-        Assert.Equal(new[] { "Skin02" }, game.Profile.data.ignoreList);
-        Assert.Equal(("Skin05", 0, 0f), Target(game));
+        Assert.Empty(game.Profile.data.ignoreList);
+        Assert.Equal(("Skin02", 0, 1f), Target(game));
     }
 
     [Theory]
