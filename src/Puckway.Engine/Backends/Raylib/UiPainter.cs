@@ -8,7 +8,7 @@ namespace Puckway.Engine.Backends.Raylib;
 /// <summary>
 /// Executes the UI draw list: sprite shapes, laid-out text and render-target images. The list is in pixels
 /// with y up; Raylib draws with y down, so every y is flipped against the screen height here and nowhere
-/// else. Partial horizontal and vertical fills clip with a scissor; radial fills draw a sector.
+/// else. Partial horizontal and vertical fills and masks clip with a scissor; radial fills draw a sector.
 /// </summary>
 internal sealed class UiPainter : ITextMeasurer
 {
@@ -36,14 +36,24 @@ internal sealed class UiPainter : ITextMeasurer
         world.Ui.BuildDrawList(width, height, commands);
         foreach (var command in commands)
         {
+            // A shape's own fill clip takes the mask's into account; texts and pictures clip to the mask here.
+            bool masked = command.Clip != null && command.Kind != UiDrawKind.Shape;
+            if (masked) BeginScissor(command.Clip!.Value);
             switch (command.Kind)
             {
                 case UiDrawKind.Shape: DrawShape(command); break;
                 case UiDrawKind.Text: DrawText(command); break;
                 case UiDrawKind.RawImage: DrawRawImage(command); break;
             }
+            if (masked) EndScissorMode();
             DrawCalls++;
         }
+    }
+
+    private void BeginScissor(UiRect r)
+    {
+        var v = ToRaylib(r);
+        BeginScissorMode((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height));
     }
 
     private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
@@ -60,11 +70,13 @@ internal sealed class UiPainter : ITextMeasurer
     {
         if (c.Sprite == null) return;
         bool radial = c.FillMethod == FillMethod.Radial360 && c.FillAmount < 1f;
-        bool clipped = !radial && c.FillAmount < 1f;
+        bool filled = !radial && c.FillAmount < 1f;
+        bool clipped = filled || c.Clip != null;
         if (clipped)
         {
-            var v = ToRaylib(c.VisibleRect);
-            BeginScissorMode((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height));
+            var keep = filled ? c.VisibleRect : c.Rect;
+            if (c.Clip is { } mask) keep = filled ? keep.Intersect(mask) : mask;
+            BeginScissor(keep);
         }
         foreach (var shape in c.Sprite.Shapes)
         {
