@@ -58,7 +58,8 @@ public sealed class ScrollRect : Component
     {
         var input = World.Input;
         var ui = World.Ui;
-        if (ui.InputBlocker is { } blocker && !IsUnder(SceneObject, blocker.SceneObject))
+        var blocker = ui.InputBlocker;
+        if (blocker != null && !IsUnder(SceneObject, blocker.SceneObject))
         {
             tracking = false;
             Dragging = false;
@@ -66,7 +67,8 @@ public sealed class ScrollRect : Component
         }
         var viewport = GetComponent<RectTransform>()!.ScreenRect;
         var pointer = input.PointerPosition;
-        if (input.PointerPressed && viewport.Contains(pointer) && ui.Raycast(pointer) is { } hit && IsUnder(hit.SceneObject, SceneObject))
+        var hit = input.PointerPressed && viewport.Contains(pointer) ? ui.Raycast(pointer) : null;
+        if (hit != null && IsUnder(hit.SceneObject, SceneObject))
         {
             tracking = true;
             Dragging = false;
