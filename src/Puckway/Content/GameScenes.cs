@@ -24,8 +24,7 @@ public static class GameScenes
         if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
         scenes.Register(SceneNames.Zoo, BuildZoo);
         scenes.Register(SceneNames.Result, LevelEnd.ResultSceneBuilder.Build);
-        scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
-            Nav(panel, "CloseButton", "Close", y, () => CloseShop(w)), () => CloseShop(w)));
+        scenes.Register(SceneNames.Shop, Shop.ShopSceneBuilder.Build);
         scenes.Register(SceneNames.Unlock, w => BuildPanel(w, SceneNames.Unlock, (panel, y) =>
             Nav(panel, "ContinueButton", "Continue", y, () => Loading.In(w)?.LoadToScene(SceneNames.Start))));
     }
@@ -58,14 +57,6 @@ public static class GameScenes
     }
 
     private static void BackToLevel(World world) => Loading.In(world)?.LoadToScene(SceneNames.Start);
-
-    // The level screen takes its begin state back when the shop says it is done (no skin changed here).
-    private static void CloseShop(World world)
-    {
-        if (!world.Scenes.IsLoadedOrLoading(SceneNames.Shop)) return;
-        SceneMaster.In(world)?.CloseScene(SceneID.Shop);
-        EventManager.In(world)?.PostNotification(GameEvent.OnShopBack, null, false);
-    }
 
     /// <summary>
     /// A screen opened on top of the level: it takes all input while it is up (a dim scrim over everything

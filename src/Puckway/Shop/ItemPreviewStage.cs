@@ -45,9 +45,10 @@ public sealed class ItemPreviewStage : Component
 
     /// <summary>
     /// Puts <paramref name="template"/> (an item of <paramref name="category"/>) on the stage, drawn into
-    /// <paramref name="target"/>; a model already there is replaced.
+    /// <paramref name="target"/>; a model already there is replaced. Drawn at the end of this frame unless
+    /// <paramref name="drawNow"/> is false (a grid tile that is not on screen yet draws when it comes into view).
     /// </summary>
-    public void Show(Template template, int category, RenderTarget target)
+    public void Show(Template template, int category, RenderTarget target, bool drawNow = true)
     {
         if (slot < 0) slot = World.Local<StageSlots>().Take();
         var origin = StageOrigin + new Vector3(slot * SlotSpacing, 0, 0);
@@ -55,7 +56,7 @@ public sealed class ItemPreviewStage : Component
         var pivot = SceneObject.CreateChild("Pivot");
         pivot.Transform.Position = origin;
         // Three quarters toward the camera, so both the front and a side show.
-        pivot.Transform.LocalEulerAngles = new Vector3(0, 215, 0);
+        pivot.Transform.LocalEulerAngles = RestTurn;
         int copies = category == 0 ? 1 : TileStack;
         for (int i = 0; i < copies; i++)
         {
@@ -79,8 +80,11 @@ public sealed class ItemPreviewStage : Component
         Camera.TargetTexture = target;
         Frame(Camera, origin, category);
         Camera.Enabled = live;
-        RequestRender();
+        if (drawNow) RequestRender();
     }
+
+    /// <summary>The turn the model stands at before any spin: three quarters toward the camera.</summary>
+    public static readonly Vector3 RestTurn = new(0, 215, 0);
 
     /// <summary>Draws the stage once more at the end of this frame (a still stage draws only when asked).</summary>
     public void RequestRender()
