@@ -60,6 +60,11 @@ public sealed class ShopItem : Component
 
         if (PriceTxt != null)
             PriceTxt.Content = TypeOfUnlock == VideoType ? "Watch" : Price.ToString(CultureInfo.InvariantCulture);
+        if (TypeOfUnlock == VideoType && PriceTag.Alive()?.GetComponent<Image>() is { } videoBadge)
+        {
+            videoBadge.Sprite = Sprite.Pill;
+            videoBadge.Color = UiKit.Video;
+        }
         ADIcon.Alive()?.SetActive(TypeOfUnlock == VideoType);
         PriceIcon.Alive()?.SetActive(TypeOfUnlock == CoinType);
         if (!IsOwned() && Price > 0) Listen(true);

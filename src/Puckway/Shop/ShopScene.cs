@@ -31,7 +31,8 @@ public sealed partial class ShopScene : Component
     public SceneObject? PopBack;
     public SceneObject? Glow;
     public SceneObject? PopGroup;
-    public Button? PopBackdrop;
+    /// <summary>The backdrop's bands around the pop-up's card: they close it once it has opened.</summary>
+    public CanvasGroup? PopBackdrop;
     public Template?[] ItemTemplate = new Template?[2];
     public Text? Title;
 

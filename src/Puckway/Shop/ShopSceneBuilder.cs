@@ -69,7 +69,7 @@ public static class ShopSceneBuilder
         });
         refs.Close!.OnClick.AddListener(scene.ClickClose);
         refs.PopClose!.OnClick.AddListener(scene.CloseItemPop);
-        refs.PopBackdrop!.OnClick.AddListener(scene.CloseItemPop);
+        foreach (var band in refs.PopBackdrop!.SceneObject.GetComponentsInChildren<Button>()) band.OnClick.AddListener(scene.CloseItemPop);
         refs.BtnGroup!.OnClick.AddListener(scene.ClickBuy);
         canvas.OnBack.AddListener(scene.Back);
     }
@@ -146,18 +146,19 @@ public static class ShopSceneBuilder
     {
         var group = UiKit.Stretch(canvas, "Pop");
         refs.PopGroup = group;
-        // The backdrop is a button of its own: a press beside the card closes the pop-up.
-        var backdrop = UiKit.Stretch(group, ShopSceneBuilder.PopBackdropName);
+        // The backdrop: a dim page and, around the card, four bands that close the pop-up when pressed. Bands
+        // rather than one page under the card, so a script's click on "PopGroup" lands beside the card, not on it.
+        var backdrop = UiKit.Stretch(group, "Backdrop");
         var dim = backdrop.AddComponent<Image>();
         dim.Sprite = Sprite.White;
         dim.Color = UiKit.Scrim;
-        var backdropButton = backdrop.AddComponent<Button>();
-        backdropButton.TargetGraphic = dim;
-        // The dim page keeps its shade when pressed or disabled: it is a backdrop, not a control to look at.
-        backdropButton.PressedColor = backdropButton.HoverColor = backdropButton.DisabledColor = Vector4.One;
-        refs.PopBackdrop = backdropButton;
+        refs.PopBackdrop = backdrop.AddComponent<CanvasGroup>();
+        Band(backdrop, new Vector2(0, 0.5f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0, -PopHeight / 2));
+        Band(backdrop, Vector2.Zero, new Vector2(1, 0.5f), new Vector2(0.5f, 0f), new Vector2(0, -PopHeight / 2));
+        Band(backdrop, Vector2.Zero, new Vector2(0.5f, 1), new Vector2(0f, 0.5f), new Vector2(-PopWidth / 2, 0));
+        Band(backdrop, new Vector2(0.5f, 0), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-PopWidth / 2, 0));
 
-        var card = UiKit.Widget(group, "PopBack", new Vector2(0.5f, 0.5f), new Vector2(PopWidth, PopHeight), new Vector2(0, -10));
+        var card = UiKit.Widget(group, "PopBack", new Vector2(0.5f, 0.5f), new Vector2(PopWidth, PopHeight), Vector2.Zero);
         refs.PopBack = card;
         UiKit.CardBack(card, new Vector2(PopWidth, PopHeight));
 
@@ -198,8 +199,25 @@ public static class ShopSceneBuilder
         var owned = UiKit.Widget(card, "OwnedTag", new Vector2(0.5f, 0f), new Vector2(660, 150), new Vector2(0, 155));
         UiKit.Pill(owned, UiKit.GoodWash);
         UiKit.Icon(owned, "Check", DailyGiftIcons.Check, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(86, 0));
-        UiKit.Label(owned, "Caption", "Yours! Wearing it now", 48, UiKit.GoodLip, new Vector2(0.5f, 0.5f), new Vector2(520, 130), new Vector2(50, 0), bold: true);
+        UiKit.Label(owned, "Caption", "Yours! Wearing it now", 44, UiKit.GoodLip, new Vector2(0.5f, 0.5f), new Vector2(480, 130), new Vector2(70, 0), bold: true);
         refs.OwnedTag = owned;
+    }
+
+    // One band of the backdrop: an unseen button from an edge of the window to the card's edge.
+    private static void Band(SceneObject backdrop, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
+    {
+        var band = backdrop.CreateChild(PopBackdropName);
+        var rt = band.AddComponent<RectTransform>();
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.SizeDelta = sizeDelta;
+        rt.AnchoredPosition = Vector2.Zero;
+        var image = band.AddComponent<Image>();
+        image.Sprite = Sprite.White;
+        image.Color = Vector4.Zero;
+        var button = band.AddComponent<Button>();
+        button.TargetGraphic = image;
     }
 
     private sealed class ShopRefs
@@ -209,7 +227,7 @@ public static class ShopSceneBuilder
         public RectTransform? Grid;
         public ScrollRect? Scroll;
         public SceneObject? PopGroup;
-        public Button? PopBackdrop;
+        public CanvasGroup? PopBackdrop;
         public SceneObject? PopBack;
         public Text? PopTitle;
         public Button? PopClose;
