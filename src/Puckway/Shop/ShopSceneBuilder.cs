@@ -69,7 +69,7 @@ public static class ShopSceneBuilder
         });
         refs.Close!.OnClick.AddListener(scene.ClickClose);
         refs.PopClose!.OnClick.AddListener(scene.CloseItemPop);
-        foreach (var band in refs.PopBackdrop!.SceneObject.GetComponentsInChildren<Button>()) band.OnClick.AddListener(scene.CloseItemPop);
+        foreach (var band in refs.PopBackdrop!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true)) band.OnClick.AddListener(scene.CloseItemPop);
         refs.BtnGroup!.OnClick.AddListener(scene.ClickBuy);
         canvas.OnBack.AddListener(scene.Back);
     }
