@@ -160,6 +160,8 @@ public class ShopScreenTests
             Assert.Same(model, visit.Screen.PreviewModel);
             Assert.NotNull(model.Alive());
         }
+        visit.Click(ShopSceneBuilder.PopCloseName);
+        Assert.True(visit.Host.RunUntil(() => !visit.Screen.PopShowing, 60));
         visit.Tap("Skin04");
         Assert.NotSame(model, visit.Screen.PreviewModel);
     }
