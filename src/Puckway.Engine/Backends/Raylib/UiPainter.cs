@@ -34,20 +34,35 @@ internal sealed class UiPainter : ITextMeasurer
         screenHeight = height;
         DrawCalls = 0;
         world.Ui.BuildDrawList(width, height, commands);
+        // Each change of scissor flushes Raylib's batch: consecutive commands with the same clip (a list's rows
+        // under its mask) share one.
+        UiRect? scissor = null;
         foreach (var command in commands)
         {
-            // A shape's own fill clip takes the mask's into account; texts and pictures clip to the mask here.
-            bool masked = command.Clip != null && command.Kind != UiDrawKind.Shape;
-            if (masked) BeginScissor(command.Clip!.Value);
+            var wanted = ScissorOf(command);
+            if (wanted != scissor)
+            {
+                if (scissor != null) EndScissorMode();
+                if (wanted is { } rect) BeginScissor(rect);
+                scissor = wanted;
+            }
             switch (command.Kind)
             {
                 case UiDrawKind.Shape: DrawShape(command); break;
                 case UiDrawKind.Text: DrawText(command); break;
                 case UiDrawKind.RawImage: DrawRawImage(command); break;
             }
-            if (masked) EndScissorMode();
             DrawCalls++;
         }
+        if (scissor != null) EndScissorMode();
+    }
+
+    // A partial horizontal or vertical fill keeps its visible part; a mask keeps its rectangle; both, what both keep.
+    private static UiRect? ScissorOf(in UiDrawCommand c)
+    {
+        bool filled = c.Kind == UiDrawKind.Shape && c.FillAmount < 1f && c.FillMethod != FillMethod.Radial360;
+        if (!filled) return c.Clip;
+        return c.Clip is { } mask ? c.VisibleRect.Intersect(mask) : c.VisibleRect;
     }
 
     private void BeginScissor(UiRect r)
@@ -70,14 +85,6 @@ internal sealed class UiPainter : ITextMeasurer
     {
         if (c.Sprite == null) return;
         bool radial = c.FillMethod == FillMethod.Radial360 && c.FillAmount < 1f;
-        bool filled = !radial && c.FillAmount < 1f;
-        bool clipped = filled || c.Clip != null;
-        if (clipped)
-        {
-            var keep = filled ? c.VisibleRect : c.Rect;
-            if (c.Clip is { } mask) keep = filled ? keep.Intersect(mask) : mask;
-            BeginScissor(keep);
-        }
         foreach (var shape in c.Sprite.Shapes)
         {
             var color = ToRaylib(shape.Color * c.Color);
@@ -85,7 +92,6 @@ internal sealed class UiPainter : ITextMeasurer
             if (radial) DrawRadial(c, shape, color);
             else DrawOneShape(c, shape, color);
         }
-        if (clipped) EndScissorMode();
     }
 
     private UiRect ShapeRect(in UiDrawCommand c, SpriteShape shape) => new(
