@@ -7,13 +7,19 @@ namespace Puckway.Tests.Shop;
 /// <summary>The shop's grid with as many items as the catalogue holds: rows, scrolling, and which pictures are taken.</summary>
 public class ShopGridTests
 {
-    /// <summary>The skins shop with the catalogue grown to <paramref name="count"/> items (copies of a coin skin after the shipped ones).</summary>
+    /// <summary>
+    /// The skins shop with a catalogue of exactly <paramref name="count"/> items: the shipped ones cut short or followed by
+    /// copies of a coin skin.
+    /// </summary>
     private static ShopVisit WithSkins(int count) => new(0, g =>
     {
         var skins = g.Shop.ItemList[0];
         var copy = skins["Skin01"];
+        while (skins.Count > count) skins.RemoveAt(skins.Count - 1);
         for (int i = skins.Count; i < count; i++) skins.Add($"Extra{i:00}", copy);
     });
+
+    private static string LastId(ShopVisit visit) => visit.Screen.ItemList.Keys.Last();
 
     [Theory]
     [InlineData(6, 2)]
@@ -42,15 +48,16 @@ public class ShopGridTests
         var scroll = screen.Scroll!;
         Assert.True(scroll.MaxOffset > 0, "five rows do not fit the window");
         var first = visit.Tile("Skin00");
-        var last = visit.Tile("Extra14");
+        var lastId = LastId(visit);
+        var last = visit.Tile(lastId);
 
-        Assert.Contains("scrolled out of view", host.WhyNotClickable("Extra14"));
+        Assert.Contains("scrolled out of view", host.WhyNotClickable(lastId));
         Assert.DoesNotContain(Drawn(visit), d => d.Source == last.Preview);
         Assert.Contains(Drawn(visit), d => d.Source == first.Preview);
 
         host.Key(Key.End);
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
-        Assert.Null(host.World.Ui.WhyNotClickable("Extra14"));
+        Assert.Null(host.World.Ui.WhyNotClickable(lastId));
         Assert.Contains("scrolled out of view", host.WhyNotClickable("Skin00"));
         Assert.Contains(Drawn(visit), d => d.Source == last.Preview);
 

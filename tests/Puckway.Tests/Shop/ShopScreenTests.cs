@@ -38,8 +38,9 @@ public class ShopScreenTests
     {
         var visit = new ShopVisit(0);
         var shop = visit.Game.Shop;
-        int price = visit.PriceOf("Skin04");
-        var tile = visit.Tile("Skin04");
+        var id = visit.DearestCoinItem;
+        int price = visit.PriceOf(id);
+        var tile = visit.Tile(id);
         var badge = tile.PriceTag!.GetComponent<Puckway.Engine.UI.Image>()!;
         Assert.Same(shop.PriceTags[0], badge.Sprite);
 
@@ -75,14 +76,16 @@ public class ShopScreenTests
     public void Short_of_coins_the_buy_control_says_what_is_missing_and_a_tap_spends_nothing()
     {
         var visit = new ShopVisit(0);
-        int price = visit.PriceOf("Skin01");
+        var id = visit.DearestCoinItem;
+        int price = visit.PriceOf(id);
+        Assert.True(price > 35, "a coin item dearer than 35");
         visit.Profile.Coins = price - 35;
 
-        visit.Tap("Skin01");
+        visit.Tap(id);
         Assert.Equal("Need 35 more", visit.Screen.PriceTxt!.Content);
         visit.Click(ShopSceneBuilder.BuyButtonName);
         Assert.Equal(price - 35, visit.Profile.Coins);
-        Assert.False(visit.Profile.IsOwned("Skin01", 0));
+        Assert.False(visit.Profile.IsOwned(id, 0));
 
         // Coins won meanwhile show on the open pop-up.
         visit.Profile.Coins = price;
@@ -96,10 +99,10 @@ public class ShopScreenTests
         var visit = new ShopVisit(0);
         visit.Tap("Skin01");
         // The coins went elsewhere after the pop-up offered the item.
-        visit.Profile.Coins = 10;
+        visit.Profile.Coins = visit.PriceOf("Skin01") - 1;
 
         Assert.False(visit.Screen.UnlockItem("Skin01"));
-        Assert.Equal(10, visit.Profile.Coins);
+        Assert.Equal(visit.PriceOf("Skin01") - 1, visit.Profile.Coins);
         Assert.False(visit.Profile.IsOwned("Skin01", 0));
         Assert.Equal("Skin00", visit.Worn);
     }
@@ -172,15 +175,16 @@ public class ShopScreenTests
         var visit = new ShopVisit(0);
         var ads = (SimulatedMediationSdk)AdsServices.Of(visit.Host.World).Sdk!;
         int coins = visit.Profile.Coins;
+        var video = visit.Screen.ItemList.Keys.First(id => visit.PriceOf(id) == 0 && !visit.Profile.IsOwned(id, 0));
         Assert.True(visit.Host.RunUntil(() => BaseAdsManager.In(visit.Host.World)!.HasLoadedVideo(), 600));
 
         // Closed early: nothing.
-        visit.Tap("Skin03");
+        visit.Tap(video);
         visit.Click(ShopSceneBuilder.BuyButtonName);
         Assert.True(visit.Host.RunUntil(() => visit.Host.World.Ui.FindButtonCentre("AdSkipButton") != null, 120));
         visit.Click("AdSkipButton");
         visit.Host.StepFrames(5);
-        Assert.False(visit.Profile.IsOwned("Skin03", 0));
+        Assert.False(visit.Profile.IsOwned(video, 0));
 
         // Watched, while the pop-up has moved on to another item: the video's item is bought, the other is not.
         Assert.True(visit.Host.RunUntil(() => BaseAdsManager.In(visit.Host.World)!.HasLoadedVideo(), 600));
@@ -192,8 +196,8 @@ public class ShopScreenTests
         visit.Click("AdCloseButton");
         visit.Host.StepFrames(5);
 
-        Assert.True(visit.Profile.IsOwned("Skin03", 0));
-        Assert.Equal("Skin03", visit.Worn);
+        Assert.True(visit.Profile.IsOwned(video, 0));
+        Assert.Equal(video, visit.Worn);
         Assert.False(visit.Profile.IsOwned("Skin04", 0));
         Assert.Equal(coins, visit.Profile.Coins);
     }

@@ -30,6 +30,9 @@ internal sealed class ShopVisit
     /// <summary>Each OnShopBack posted since the shop opened, with its parameter.</summary>
     public List<object?> ShopBack { get; } = new();
 
+    /// <summary>The dearest item sold for coins: prices change, the tests' arithmetic should not.</summary>
+    public string DearestCoinItem => Screen.ItemList.Keys.Where(id => PriceOf(id) > 0).MaxBy(PriceOf)!;
+
     public string Worn => Profile.GetLook()[Screen.Category];
 
     /// <summary>Taps the tile of <paramref name="id"/>, and waits out the pop-up's growing in if it opens.</summary>
