@@ -33,6 +33,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
     public bool IsKeyHeld(Key key) => held[(int)key];
     public bool WasKeyPressed(Key key) => pressed[(int)key];
     public bool WasKeyReleased(Key key) => released[(int)key];
@@ -50,6 +53,7 @@ public sealed class InputState
     public void InjectRelease() => Enqueue(new InputEvent(InputEventKind.Release, default, default));
     public void InjectKeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, default, key));
     public void InjectKeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, default, key));
+    public void InjectScroll(float notches) => Enqueue(new InputEvent(InputEventKind.Scroll, new Vector2(0, notches), default));
 
     public int PendingEvents
     {
@@ -66,6 +70,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        ScrollDelta = 0f;
         Array.Clear(pressed);
         Array.Clear(released);
         lock (gate)
@@ -111,10 +116,13 @@ public sealed class InputState
                 if (held[(int)e.Key]) released[(int)e.Key] = true;
                 held[(int)e.Key] = false;
                 break;
+            case InputEventKind.Scroll:
+                ScrollDelta += e.Position.Y;
+                break;
         }
     }
 
-    private enum InputEventKind { Press, Move, Release, KeyDown, KeyUp }
+    private enum InputEventKind { Press, Move, Release, KeyDown, KeyUp, Scroll }
 
     private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key);
 }

@@ -19,6 +19,9 @@ public readonly struct UiDrawCommand
     public float Rotation { get; init; }
     public Vector4 Color { get; init; }
 
+    /// <summary>The screen rectangle a mask above the widget keeps (null: no mask): nothing outside it is drawn.</summary>
+    public UiRect? Clip { get; init; }
+
     /// <summary>Screen pixels per canvas unit here (window scale times the scale of the widget and its parents).</summary>
     public float PixelsPerUnit { get; init; }
 

@@ -7,7 +7,8 @@ public sealed partial class UiSystem
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with what the UI shows on a screen of the given size, in
     /// draw order: canvases by sort order, then each tree depth-first in hierarchy order, an object's widgets
-    /// before its children's. Widgets under an alpha-0 group, empty texts, zero fills and empty rectangles add nothing.
+    /// before its children's. Widgets under an alpha-0 group, empty texts, zero fills, empty rectangles and widgets
+    /// wholly outside their mask add nothing.
     /// </summary>
     public void BuildDrawList(int screenWidth, int screenHeight, List<UiDrawCommand> into)
     {
@@ -24,6 +25,14 @@ public sealed partial class UiSystem
             if (size.X <= 0f || size.Y <= 0f) continue;
             var centre = scaling.ToScreen(Vector2.Transform(node.Rect.Center, m));
             var rect = UiRect.FromCenter(centre, size);
+            UiRect? clip = null;
+            if (node.Clip is { } canvasClip)
+            {
+                var screenClip = UiRect.FromMinMax(scaling.ToScreen(canvasClip.Min), scaling.ToScreen(canvasClip.Max));
+                // Wholly outside its mask (a list item scrolled away): nothing to draw at all.
+                if (!screenClip.Overlaps(rect)) continue;
+                clip = screenClip;
+            }
             float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             var g = node.Graphic;
             var button = g.TintingButton;
@@ -37,6 +46,7 @@ public sealed partial class UiSystem
                 Color = color,
                 PixelsPerUnit = MathF.Min(sx, sy),
                 VisibleRect = rect,
+                Clip = clip,
                 RadialSweep = 360f,
                 FillAmount = 1f,
             };

@@ -15,6 +15,7 @@ public sealed partial class UiSystem
 
     private Button? pressed;
     private Vector2 pressedAt;
+    private float pressTravel;
     private bool pressTakenByUi;
 
     /// <summary>The pointer is over a widget that takes the pointer, or a blocking canvas is up (as of this frame's pointer pass).</summary>
@@ -74,13 +75,17 @@ public sealed partial class UiSystem
         {
             pressed = HoveredButton;
             pressedAt = input.PointerPosition;
+            pressTravel = 0f;
             pressTakenByUi = IsPointerOverUi;
         }
+        if (input.PointerHeld || input.PointerReleased) pressTravel = MathF.Max(pressTravel, Vector2.Distance(input.PointerPosition, pressedAt));
         if (input.PointerReleased)
         {
             var down = pressed;
             pressed = null;
-            if (down != null && (down == HoveredButton || IsTapOn(down, input.PointerPosition))) down.RaiseClick();
+            // In a scrolling list a press that travelled is a drag of the list, never a tap on the row it began on.
+            bool dragged = pressTravel > TapSlop && down != null && InScrollRect(down.SceneObject);
+            if (down != null && !dragged && (down == HoveredButton || IsTapOn(down, input.PointerPosition))) down.RaiseClick();
         }
         else if (!input.PointerHeld)
         {
@@ -166,7 +171,13 @@ public sealed partial class UiSystem
             problem = $"no active button named {LogText.Quote(objectName)}";
             return false;
         }
-        centre = Scaling.ToScreen(Vector2.Transform(node.Rect.Center, node.ToCanvas));
+        var canvasCentre = Vector2.Transform(node.Rect.Center, node.ToCanvas);
+        centre = Scaling.ToScreen(canvasCentre);
+        if (node.Clip is { } clip && !clip.Contains(canvasCentre))
+        {
+            problem = $"button {LogText.Quote(objectName)} is scrolled out of view";
+            return false;
+        }
         if (node.CanvasIndex < blockerIndex)
         {
             problem = $"button {LogText.Quote(objectName)} is covered by {LogText.Quote(RootName(ordered[blockerIndex].SceneObject))} on top";
@@ -198,9 +209,17 @@ public sealed partial class UiSystem
             var node = nodes[i];
             if (node.CanvasIndex < blockerIndex) break;
             if (!node.BlocksRaycasts || !node.Graphic.RaycastTarget) continue;
+            if (node.Clip is { } clip && !clip.Contains(point)) continue;
             if (RectGeometry.Contains(node.Rect, node.ToCanvas, point)) return node.Graphic;
         }
         return null;
+    }
+
+    private static bool InScrollRect(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     /// <summary>The nearest enabled button on the object or its ancestors, up to the canvas.</summary>

@@ -14,7 +14,7 @@ public sealed partial class UiSystem
     /// <summary>
     /// Walks every canvas in draw order, depth-first in hierarchy order, laying out grids on the way and
     /// collecting the widgets that can be seen or hit. Inactive objects, disabled components and subtrees
-    /// scaled to zero on x or y are skipped.
+    /// scaled to zero on x or y are skipped; below a <see cref="RectMask"/> each widget carries the mask's clip.
     /// </summary>
     private void Walk() => Walk(Scaling.Area);
 
@@ -28,12 +28,20 @@ public sealed partial class UiSystem
         for (int i = 0; i < ordered.Count; i++)
         {
             if (ordered[i].BlocksInputBelow) blockerIndex = i;
-            Visit(ordered[i].SceneObject, area, Matrix3x2.Identity, 1f, true, true, i);
+            Visit(ordered[i].SceneObject, area, Matrix3x2.Identity, 1f, true, true, i, null);
         }
     }
 
-    private void Visit(SceneObject obj, UiRect rect, Matrix3x2 toCanvas, float alpha, bool interactable, bool blocks, int canvasIndex)
+    private void Visit(SceneObject obj, UiRect rect, Matrix3x2 toCanvas, float alpha, bool interactable, bool blocks, int canvasIndex, UiRect? clip)
     {
+        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            RectGeometry.Corners(rect, toCanvas, corners);
+            var bounds = UiRect.FromMinMax(Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])),
+                Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])));
+            clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+        }
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
@@ -48,11 +56,11 @@ public sealed partial class UiSystem
             switch (components[i])
             {
                 case Graphic { IsActiveAndEnabled: true } g:
-                    nodes.Add(new UiNode(g, toCanvas, rect, alpha, blocks, canvasIndex));
+                    nodes.Add(new UiNode(g, toCanvas, rect, alpha, blocks, canvasIndex, clip));
                     break;
                 case Button { IsActiveAndEnabled: true } b:
                     b.InteractableInHierarchy = interactable;
-                    buttons.Add(new UiButtonNode(b, toCanvas, rect, blocks, canvasIndex));
+                    buttons.Add(new UiButtonNode(b, toCanvas, rect, blocks, canvasIndex, clip));
                     break;
             }
         }
@@ -63,7 +71,7 @@ public sealed partial class UiSystem
             var child = children[i].SceneObject;
             if (!child.ActiveSelf || child.IsDestroyed || RectGeometry.HasZeroScale(child)) continue;
             RectGeometry.Place(child, rect, toCanvas, out var childRect, out var childToCanvas);
-            Visit(child, childRect, childToCanvas, alpha, interactable, blocks, canvasIndex);
+            Visit(child, childRect, childToCanvas, alpha, interactable, blocks, canvasIndex, clip);
         }
     }
 }

@@ -11,8 +11,8 @@ namespace Puckway.Content;
 /// <summary>
 /// The game's scenes. The boot scene hands over to "Start" through the loading overlay; "Start" and "Zoo"
 /// are entered single through the overlay, "Result", "Shop" and "Unlock" additively on top, each at most once
-/// and each holding all input while it is up. Until their own
-/// screens exist, the others hold their manager holder, a caption and the buttons that move between them.
+/// and each holding all input while it is up. Until its own screen exists, the zoo holds its manager holder,
+/// a caption and the button back to the level.
 /// </summary>
 public static class GameScenes
 {
@@ -24,8 +24,7 @@ public static class GameScenes
         if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
         scenes.Register(SceneNames.Zoo, BuildZoo);
         scenes.Register(SceneNames.Result, LevelEnd.ResultSceneBuilder.Build);
-        scenes.Register(SceneNames.Shop, w => BuildPanel(w, SceneNames.Shop, (panel, y) =>
-            Nav(panel, "CloseButton", "Close", y, () => CloseShop(w)), () => CloseShop(w)));
+        scenes.Register(SceneNames.Shop, Shop.ShopSceneBuilder.Build);
         scenes.Register(SceneNames.Unlock, LevelEnd.UnlockSceneBuilder.Build);
     }
 
@@ -58,37 +57,16 @@ public static class GameScenes
 
     private static void BackToLevel(World world) => Loading.In(world)?.LoadToScene(SceneNames.Start);
 
-    // The level screen takes its begin state back when the shop says it is done (no skin changed here).
-    private static void CloseShop(World world)
-    {
-        if (!world.Scenes.IsLoadedOrLoading(SceneNames.Shop)) return;
-        SceneMaster.In(world)?.CloseScene(SceneID.Shop);
-        EventManager.In(world)?.PostNotification(GameEvent.OnShopBack, null, false);
-    }
-
     /// <summary>
-    /// A screen opened on top of the level: it takes all input while it is up (a dim scrim over everything
-    /// below, then the card), Esc closes it, and one opened later draws above one opened earlier (the screens
-    /// share one sort order, so the order they came up in decides).
+    /// The sort order every screen opened on top of the level draws at: above the level's HUD, below the loading
+    /// overlay. The screens share it, so one opened later draws above one opened earlier.
     /// </summary>
-    private static void BuildPanel(World world, string scene, Action<SceneObject, float> addButtons, Action? back = null)
-    {
-        var canvas = BuildCard(world, scene, PanelSortOrder, addButtons, scrim: true);
-        canvas.BlocksInputBelow = true;
-        canvas.OnBack.AddListener(back ?? (() => SceneMaster.In(world)?.CloseScene(scene)));
-    }
-
-    /// <summary>The sort order every panel screen draws at: above the level's HUD, below the loading overlay.</summary>
     public const int PanelSortOrder = 100;
 
     /// <summary>A centred card with the screen's caption and its buttons, above the scene below it.</summary>
-    private static Canvas BuildCard(World world, string caption, int sortOrder, Action<SceneObject, float> addButtons, bool scrim = false)
+    private static Canvas BuildCard(World world, string caption, int sortOrder, Action<SceneObject, float> addButtons)
     {
         var canvasObject = UiKit.Canvas(world.CreateObject(caption + "Screen"), "Canvas", sortOrder);
-        if (scrim)
-        {
-            UiKit.ScrimPage(canvasObject);
-        }
         var card = UiKit.Widget(canvasObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 760), Vector2.Zero);
         UiKit.Panel(card, UiKit.Paper);
         UiKit.Label(card, "Caption", caption, 110, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(800, 160), new Vector2(0, -130), bold: true);

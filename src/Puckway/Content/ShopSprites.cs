@@ -5,7 +5,7 @@ using Puckway.Shop;
 
 namespace Puckway.Content;
 
-/// <summary>The shop's tile backgrounds and price badge, drawn as shapes: locked, owned, worn, and the badge.</summary>
+/// <summary>The shop's tile backgrounds and price badges, drawn as shapes: locked, owned, worn, the badge and the greyed badge of a price not yet affordable.</summary>
 public static class ShopSprites
 {
     private static readonly UiRect Full = new(0, 0, 1, 1);
@@ -16,6 +16,11 @@ public static class ShopSprites
         {
             SpriteShape.RoundedRect(Full, 0.5f, new Vector4(0.8f, 0.42f, 0.16f, 1f)),
             SpriteShape.RoundedRect(new UiRect(0, 0.1f, 1, 0.9f), 0.5f, UiKit.Accent),
+        }, aspect: 2.4f));
+        resources.Register(ShopManager.PriceTagShortSprite, new Sprite("btn_back_short", new[]
+        {
+            SpriteShape.RoundedRect(Full, 0.5f, UiKit.SoftLip),
+            SpriteShape.RoundedRect(new UiRect(0, 0.1f, 1, 0.9f), 0.5f, UiKit.SoftFace),
         }, aspect: 2.4f));
         resources.Register(ShopManager.LockedBackSprite, Back("back_lock_new", new Vector4(0.72f, 0.76f, 0.84f, 1f), new Vector4(0.82f, 0.85f, 0.91f, 1f)));
         resources.Register(ShopManager.OwnedBackSprite, Back("back_unlock_new", new Vector4(0.86f, 0.88f, 0.92f, 1f), Vector4.One));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
+using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
+using Puckway.Engine.Rendering.Animation;
 
 namespace Puckway.Shop;
 
@@ -36,26 +38,30 @@ public sealed class ItemPreviewStage : Component
         {
             live = value;
             if (value && Camera != null) Camera.Enabled = true;
+            foreach (var animator in animators) animator.Enabled = value;
         }
     }
 
     private bool live;
+    private readonly List<Animator> animators = new();
     private bool renderPending;
     private int slot = -1;
 
     /// <summary>
     /// Puts <paramref name="template"/> (an item of <paramref name="category"/>) on the stage, drawn into
-    /// <paramref name="target"/>; a model already there is replaced.
+    /// <paramref name="target"/>; a model already there is replaced. Drawn at the end of this frame unless
+    /// <paramref name="drawNow"/> is false (a grid tile that is not on screen yet draws when it comes into view).
     /// </summary>
-    public void Show(Template template, int category, RenderTarget target)
+    public void Show(Template template, int category, RenderTarget target, bool drawNow = true)
     {
         if (slot < 0) slot = World.Local<StageSlots>().Take();
         var origin = StageOrigin + new Vector3(slot * SlotSpacing, 0, 0);
         if (Pivot.Alive() is { } old) World.Destroy(old);
+        animators.Clear();
         var pivot = SceneObject.CreateChild("Pivot");
         pivot.Transform.Position = origin;
         // Three quarters toward the camera, so both the front and a side show.
-        pivot.Transform.LocalEulerAngles = new Vector3(0, 215, 0);
+        pivot.Transform.LocalEulerAngles = RestTurn;
         int copies = category == 0 ? 1 : TileStack;
         for (int i = 0; i < copies; i++)
         {
@@ -63,6 +69,7 @@ public sealed class ItemPreviewStage : Component
             model.Transform.LocalPosition = new Vector3(0, i * TileHeight, 0);
             model.Transform.LocalRotation = Quaternion.Identity;
             PutOnPreviewLayer(model);
+            Quieten(model);
         }
         Pivot = pivot;
         ItemId = template.Name;
@@ -79,8 +86,11 @@ public sealed class ItemPreviewStage : Component
         Camera.TargetTexture = target;
         Frame(Camera, origin, category);
         Camera.Enabled = live;
-        RequestRender();
+        if (drawNow) RequestRender();
     }
+
+    /// <summary>The turn the model stands at before any spin: three quarters toward the camera.</summary>
+    public static readonly Vector3 RestTurn = new(0, 215, 0);
 
     /// <summary>Draws the stage once more at the end of this frame (a still stage draws only when asked).</summary>
     public void RequestRender()
@@ -121,6 +131,18 @@ public sealed class ItemPreviewStage : Component
         camera.Far = 20f;
         camera.Transform.Position = aim + new Vector3(0, MathF.Sin(rad), -MathF.Cos(rad)) * distance;
         camera.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
+    }
+
+    // A model on a stage is a picture, not a piece of the level: its colliders go, and a still stage's model does
+    // not animate between the pictures it is asked for (a live one does).
+    private void Quieten(SceneObject model)
+    {
+        foreach (var collider in model.GetComponentsInChildren<Collider>(includeInactive: true)) collider.Enabled = false;
+        foreach (var animator in model.GetComponentsInChildren<Animator>(includeInactive: true))
+        {
+            animator.Enabled = live;
+            animators.Add(animator);
+        }
     }
 
     private static void PutOnPreviewLayer(SceneObject obj)

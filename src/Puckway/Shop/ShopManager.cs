@@ -17,6 +17,7 @@ public sealed partial class ShopManager : Singleton<ShopManager>
     public const string SkinFolder = "Entities/Templates/Skins";
     public const string TileFolder = "Entities/Templates/PuckTemplate";
     public const string PriceTagSprite = "UI/shopscene/btn_back_new";
+    public const string PriceTagShortSprite = "UI/shopscene/btn_back_short";
     public const string LockedBackSprite = "UI/shopscene/back_lock_new";
     public const string OwnedBackSprite = "UI/shopscene/back_unlock_new";
     public const string ChosenBackSprite = "UI/shopscene/back_choose_new";
@@ -61,14 +62,23 @@ public sealed partial class ShopManager : Singleton<ShopManager>
                 }
                 if (PriceOf(template) == Skin.UnlockOnly && profile != null && !profile.IsOwned(template.Name, category) && !profile.CheckIgnore(template.Name))
                     UnlockList[category].Add(template.Name);
-                if (RenderList.Count <= i) RenderList.Add(new RenderTarget($"ShopPreview{i}", PreviewSize, PreviewSize));
+                PreviewFor(i);
             }
-            PriceTags[category] = LoadSprite(PriceTagSprite);
         }
+        // A badge the player cannot afford yet looks greyed, so the price says so before the tap.
+        PriceTags[0] = LoadSprite(PriceTagSprite);
+        PriceTags[1] = LoadSprite(PriceTagShortSprite);
         CheckSavedUnlock();
         ShopBack[0] = LoadSprite(LockedBackSprite);
         ShopBack[1] = LoadSprite(OwnedBackSprite);
         ShopBack[2] = LoadSprite(ChosenBackSprite);
+    }
+
+    /// <summary>The preview target of grid position <paramref name="i"/>, made when the catalogue has grown past the ones made at start.</summary>
+    public RenderTarget PreviewFor(int i)
+    {
+        while (RenderList.Count <= i) RenderList.Add(new RenderTarget($"ShopPreview{RenderList.Count}", PreviewSize, PreviewSize));
+        return RenderList[i];
     }
 
     /// <summary>The price on the template's <see cref="Skin"/>; a template without one is sold for a video.</summary>

@@ -39,7 +39,10 @@ public class ScenarioTests
         Reach("Start", "HintBtn", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
 
         Assert.True(host.Click("SkinShopBtn"));
-        Reach("Start", "CloseButton");
+        // The shop: its close and the skins' tiles in view (as many as the window shows of the catalogue).
+        Assert.True(host.RunUntil(() => Seen(host).Buttons.LastOrDefault() == "CloseButton", 600));
+        Assert.Contains("Skin00", Seen(host).Buttons);
+        Assert.All(Seen(host).Buttons.SkipLast(1), b => Assert.StartsWith("Skin", b));
         Assert.Equal(new[] { "Start", "Shop" }, Seen(host).Scenes);
         Assert.False(host.Click("SkinShopBtn")); // covered by the Shop's card
 

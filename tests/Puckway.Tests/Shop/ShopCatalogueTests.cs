@@ -2,7 +2,6 @@ using Puckway.Engine.Rendering;
 using Puckway.Level;
 using Puckway.Play;
 using Puckway.Shell;
-using Puckway.Shop;
 
 namespace Puckway.Tests.Shop;
 
@@ -27,7 +26,8 @@ public class ShopCatalogueTests
 
         Assert.Equal(new[] { "Skin02", "Skin05", "Skin06", "Skin09", "Skin11", "Skin13" }, shop.UnlockList[0]);
         Assert.Equal(new[] { "Tile02", "Tile05", "Tile06", "Tile09", "Tile11", "Tile13" }, shop.UnlockList[1]);
-        Assert.All(shop.PriceTags, s => Assert.Equal(ShopManager.PriceTagSprite.Split('/')[^1], s!.Name));
+        // The badge of a price the player cannot afford yet has a look of its own.
+        Assert.Equal(new[] { "btn_back_new", "btn_back_short" }, shop.PriceTags.Select(s => s!.Name));
         Assert.Equal(new[] { "back_lock_new", "back_unlock_new", "back_choose_new" }, shop.ShopBack.Select(s => s!.Name));
     }
 

@@ -109,6 +109,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         ReadPointer(input, h);
         ReadKeys(input);
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.InjectScroll(wheel);
 
         bool background = IsWindowMinimized() || !IsWindowFocused();
         if (background != inBackground && world != null)

@@ -8,7 +8,7 @@ namespace Puckway.Engine.Backends.Raylib;
 /// <summary>
 /// Executes the UI draw list: sprite shapes, laid-out text and render-target images. The list is in pixels
 /// with y up; Raylib draws with y down, so every y is flipped against the screen height here and nowhere
-/// else. Partial horizontal and vertical fills clip with a scissor; radial fills draw a sector.
+/// else. Partial horizontal and vertical fills and masks clip with a scissor; radial fills draw a sector.
 /// </summary>
 internal sealed class UiPainter : ITextMeasurer
 {
@@ -34,8 +34,18 @@ internal sealed class UiPainter : ITextMeasurer
         screenHeight = height;
         DrawCalls = 0;
         world.Ui.BuildDrawList(width, height, commands);
+        // Each change of scissor flushes Raylib's batch: consecutive commands with the same clip (a list's rows
+        // under its mask) share one.
+        UiRect? scissor = null;
         foreach (var command in commands)
         {
+            var wanted = ScissorOf(command);
+            if (wanted != scissor)
+            {
+                if (scissor != null) EndScissorMode();
+                if (wanted is { } rect) BeginScissor(rect);
+                scissor = wanted;
+            }
             switch (command.Kind)
             {
                 case UiDrawKind.Shape: DrawShape(command); break;
@@ -44,6 +54,21 @@ internal sealed class UiPainter : ITextMeasurer
             }
             DrawCalls++;
         }
+        if (scissor != null) EndScissorMode();
+    }
+
+    // A partial horizontal or vertical fill keeps its visible part; a mask keeps its rectangle; both, what both keep.
+    private static UiRect? ScissorOf(in UiDrawCommand c)
+    {
+        bool filled = c.Kind == UiDrawKind.Shape && c.FillAmount < 1f && c.FillMethod != FillMethod.Radial360;
+        if (!filled) return c.Clip;
+        return c.Clip is { } mask ? c.VisibleRect.Intersect(mask) : c.VisibleRect;
+    }
+
+    private void BeginScissor(UiRect r)
+    {
+        var v = ToRaylib(r);
+        BeginScissorMode((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height));
     }
 
     private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
@@ -60,12 +85,6 @@ internal sealed class UiPainter : ITextMeasurer
     {
         if (c.Sprite == null) return;
         bool radial = c.FillMethod == FillMethod.Radial360 && c.FillAmount < 1f;
-        bool clipped = !radial && c.FillAmount < 1f;
-        if (clipped)
-        {
-            var v = ToRaylib(c.VisibleRect);
-            BeginScissorMode((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height));
-        }
         foreach (var shape in c.Sprite.Shapes)
         {
             var color = ToRaylib(shape.Color * c.Color);
@@ -73,7 +92,6 @@ internal sealed class UiPainter : ITextMeasurer
             if (radial) DrawRadial(c, shape, color);
             else DrawOneShape(c, shape, color);
         }
-        if (clipped) EndScissorMode();
     }
 
     private UiRect ShapeRect(in UiDrawCommand c, SpriteShape shape) => new(
