@@ -35,9 +35,17 @@ internal sealed class ShopVisit
 
     public string Worn => Profile.GetLook()[Screen.Category];
 
-    /// <summary>Taps the tile of <paramref name="id"/>, and waits out the pop-up's growing in if it opens.</summary>
+    /// <summary>
+    /// Scrolls the grid down with the Down key until the tile of <paramref name="id"/> is in view, as a keyboard
+    /// player would, taps it, and waits out the pop-up's growing in if it opens.
+    /// </summary>
     public void Tap(string id)
     {
+        for (int i = 0; i < 20 && Host.World.Ui.FindButtonCentre(id) == null; i++)
+        {
+            Host.Key(Puckway.Engine.Input.Key.Down);
+            Host.StepFrames(10);
+        }
         Assert.True(Host.Click(id), Host.WhyNotClickable(id));
         Host.RunUntil(() => !Screen.PopShowing || Host.World.Ui.FindButtonCentre(ShopSceneBuilder.PopBackdropName) != null, 60);
     }
