@@ -7,7 +7,7 @@ public sealed partial class UiSystem
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with what the UI shows on a screen of the given size, in
     /// draw order: canvases by sort order, then each tree depth-first in hierarchy order, an object's widgets
-    /// before its children's. Widgets under an alpha-0 group, empty texts, zero fills, empty rectangles and widgets
+    /// before its children's. Widgets under an alpha-0 group, empty texts, fully see-through colours, zero fills, empty rectangles and widgets
     /// wholly outside their mask add nothing.
     /// </summary>
     public void BuildDrawList(int screenWidth, int screenHeight, List<UiDrawCommand> into)
@@ -38,6 +38,8 @@ public sealed partial class UiSystem
             var button = g.TintingButton;
             var tint = button != null && button.TargetGraphic == g ? button.Tint : Vector4.One;
             var color = g.Color * tint * new Vector4(1f, 1f, 1f, node.Alpha);
+            // A see-through graphic (a page that only catches presses) draws nothing.
+            if (color.W <= 0f) continue;
             var command = new UiDrawCommand
             {
                 Source = g,

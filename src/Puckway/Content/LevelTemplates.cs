@@ -24,7 +24,7 @@ public static class LevelTemplates
             // Built switched off and on the default layer: only the level's spawn makes a platform collectable.
             root.Layer = Layers.Default;
             root.AddComponent<Puck>();
-            root.AddComponent<Shop.Skin>().Price = Shop.Skin.ByVideo;
+            root.AddComponent<Shop.Skin>(s => (s.Price, s.Title) = (Shop.Skin.ByVideo, ItemTitles.Of(TileLook)));
             ContentKit.Look(root, art.Puck, materials.Puck);
             ContentKit.Box(root, new Vector3(0, 0.09f, 0), new Vector3(0.86f, 0.18f, 0.86f)).Enabled = false;
         }));

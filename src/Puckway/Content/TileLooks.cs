@@ -53,7 +53,7 @@ public static class TileLooks
                 // Like the first look: built switched off and on the default layer until a level spawns it.
                 root.Layer = Layers.Default;
                 root.AddComponent<Puck>();
-                root.AddComponent<Skin>().Price = look.Price;
+                root.AddComponent<Skin>(s => (s.Price, s.Title) = (look.Price, ItemTitles.Of(look.Name)));
                 var mesh = SharedMeshes.Of(root.World).Get(look.Name + "_Platform", look.Build);
                 ContentKit.Look(root, mesh, MaterialOf(root.World, look.Name));
                 ContentKit.Box(root, new Vector3(0, Height / 2, 0), new Vector3(Width, Height, Width)).Enabled = false;

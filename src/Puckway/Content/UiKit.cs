@@ -158,6 +158,20 @@ public static partial class UiKit
         return image;
     }
 
+    /// <summary>
+    /// The dim page under a panel over a level that stands still meanwhile: one darkened picture of the level
+    /// instead of the level drawn every frame under a dark veil (the same look for a fraction of the pixels).
+    /// The page still catches every press that misses the card.
+    /// </summary>
+    public static void FrozenScrimPage(SceneObject parent)
+    {
+        var backdrop = Stretch(parent, "Backdrop").AddComponent<FrozenBackdrop>();
+        // A black veil of alpha a leaves 1 − a of every pixel below it.
+        float keep = 1f - Scrim.W;
+        backdrop.Tint = new Vector4(keep, keep, keep, 1f);
+        ScrimPage(parent).Color = Vector4.Zero;
+    }
+
     /// <summary>An empty widget that fills its parent: a group to show or hide as one.</summary>
     public static SceneObject Stretch(SceneObject parent, string name)
     {

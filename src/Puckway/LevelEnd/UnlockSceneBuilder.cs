@@ -33,7 +33,7 @@ public static class UnlockSceneBuilder
         var canvasObject = UiKit.Canvas(root, "Canvas", GameScenes.PanelSortOrder);
         var canvas = canvasObject.GetComponent<Canvas>()!;
         canvas.BlocksInputBelow = true;
-        UiKit.ScrimPage(canvasObject);
+        UiKit.FrozenScrimPage(canvasObject);
 
         var stage = world.CreateObject("UnlockStage").AddComponent<ItemPreviewStage>();
 

@@ -90,6 +90,10 @@ public sealed partial class ShopManager : Singleton<ShopManager>
         return Skin.ByVideo;
     }
 
+    /// <summary>The name a player reads for the item: its <see cref="Skin"/>'s title, or its id.</summary>
+    public string TitleOf(Template template) =>
+        template.GetPrototype(World).GetComponent<Skin>() is { Title.Length: > 0 } skin ? skin.Title : template.Name;
+
     /// <summary>The share of the category's items the player owns, in percent, rounded half to even.</summary>
     public int GetItemPercent(int category)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Puckway.Ads;
 using Puckway.Content;
 using Puckway.Engine.Objects;
@@ -80,7 +79,7 @@ public sealed partial class ShopScene
 
     private void ShowWayToGet(int unlock_type)
     {
-        if (PopTitle != null) PopTitle.Content = DisplayName(ChooseID);
+        if (PopTitle != null) PopTitle.Content = ItemList.TryGetValue(ChooseID, out var template) && ShopManager.In(World) is { } shop ? shop.TitleOf(template) : ChooseID;
         OwnedTag.Alive()?.SetActive(false);
         Glow.Alive()?.SetActive(false);
         TipGroup.Alive()?.SetActive(unlock_type == ShopItem.UnlockOnlyType);
@@ -120,6 +119,4 @@ public sealed partial class ShopScene
         foreach (float dx in new[] { -24f, 20f, -14f, 8f, 0f }) shake.Append(t.TweenLocalX(x + dx, 0.05).SetEase(Ease.OutQuad));
     }
 
-    /// <summary>"Skin01" reads "Skin 01" on the pop-up's title.</summary>
-    public static string DisplayName(string id) => Regex.Replace(id, @"(?<=\D)(?=\d)", " ");
 }

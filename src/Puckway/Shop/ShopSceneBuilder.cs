@@ -29,6 +29,7 @@ public static class ShopSceneBuilder
     private const float PopWidth = 900f;
     private const float PopHeight = 1220f;
     private const float PopPicture = 660f;
+    private const float ShadowStrip = 120f;
 
     public static void Build(World world)
     {
@@ -37,7 +38,7 @@ public static class ShopSceneBuilder
         var canvasObject = UiKit.Canvas(root, "Canvas", GameScenes.PanelSortOrder);
         var canvas = canvasObject.GetComponent<Canvas>()!;
         canvas.BlocksInputBelow = true;
-        UiKit.ScrimPage(canvasObject);
+        UiKit.FrozenScrimPage(canvasObject);
 
         var refs = new ShopRefs();
         BuildCard(canvasObject, refs);
@@ -84,8 +85,13 @@ public static class ShopSceneBuilder
         rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.SizeDelta = new Vector2(CardWidth, -(CardTop + CardBottom));
         rt.AnchoredPosition = new Vector2(0, (CardBottom - CardTop) / 2);
-        var shadow = UiKit.Stretch(card, "Shadow");
-        shadow.Transform.LocalPosition = new Vector3(0, -14, 0);
+        // Only the shadow's lower edge shows below the paper: a strip there, not a second card's worth of pixels.
+        var shadow = card.CreateChild("Shadow");
+        var shadowRect = shadow.AddComponent<RectTransform>();
+        shadowRect.AnchorMin = Vector2.Zero;
+        shadowRect.AnchorMax = new Vector2(1f, 0f);
+        shadowRect.SizeDelta = new Vector2(0, ShadowStrip);
+        shadowRect.AnchoredPosition = new Vector2(0, ShadowStrip / 2 - 14);
         UiKit.Panel(shadow, UiKit.CardShadow).RaycastTarget = false;
         UiKit.Panel(UiKit.Stretch(card, "Paper"), UiKit.Paper);
 

@@ -12,4 +12,7 @@ public sealed class Skin : Component
     public const int ByVideo = 0;
 
     public int Price;
+
+    /// <summary>The name a player reads for the item; the shop shows the id when it is empty.</summary>
+    public string Title = "";
 }

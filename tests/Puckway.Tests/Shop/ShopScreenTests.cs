@@ -1,3 +1,4 @@
+using Puckway.Engine.UI;
 using Puckway.Ads;
 using Puckway.Engine.Objects;
 using Puckway.Shell;
@@ -233,5 +234,39 @@ public class ShopScreenTests
         Assert.Equal(new object?[] { back == "true" }, visit.ShopBack);
         Assert.False(visit.Host.World.Scenes.IsLoadedOrLoading(SceneNames.Shop));
         Assert.Same(level, visit.Host.World.FindObjectOfType<Puckway.Level.LevelManager>());
+    }
+}
+
+public class ShopBackdropTests
+{
+    // The level stands still behind the shop: one picture of it while the shop is up, the level's own view
+    // given back whole when it closes.
+    [Fact]
+    public void While_the_shop_is_up_the_level_is_a_picture_and_its_camera_draws_nothing_until_the_shop_closes()
+    {
+        var visit = new ShopVisit(0);
+        var main = visit.Host.World.Rendering.MainCamera!;
+        var backdrop = visit.Host.World.FindObjectOfType<FrozenBackdrop>()!;
+        visit.Host.StepFrames(2);
+
+        Assert.Equal(LayerMask.Nothing, main.CullingMask);
+        Assert.Null(main.TargetTexture);
+        Assert.NotNull(backdrop.Picture);
+        var picture = backdrop.Picture!;
+
+        visit.Click(ShopSceneBuilder.CloseButtonName);
+        visit.Host.StepFrames(3);
+        Assert.Equal(LayerMask.Everything, main.CullingMask);
+        Assert.True(picture.IsDisposed, "the picture goes with the shop");
+    }
+
+    [Theory]
+    [InlineData("Skin10", "Witch")]
+    [InlineData("Skin02", "Astronaut")]
+    public void The_pop_up_names_the_item_as_a_player_reads_it(string id, string title)
+    {
+        var visit = new ShopVisit(0);
+        visit.Tap(id);
+        Assert.Equal(title, visit.Screen.PopTitle!.Content);
     }
 }

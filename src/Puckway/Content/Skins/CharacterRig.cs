@@ -15,7 +15,7 @@ public static class CharacterRig
 {
     public static void Build(SceneObject root, CharacterLook look)
     {
-        root.AddComponent<Skin>().Price = look.Price;
+        root.AddComponent<Skin>(s => (s.Price, s.Title) = (look.Price, ItemTitles.Of(look.Name)));
         // Every character of a skin shares one set of part meshes per world; the material stays per instance.
         var meshes = SharedMeshes.Of(root.World);
         var material = new Material(look.Name + "_Character", Color.White);
