@@ -18,6 +18,7 @@ public sealed class FrozenBackdrop : Component
     private RenderTarget? picture;
     private Camera? photographer;
     private bool developing;
+    private long askedInFrame;
 
     /// <summary>Multiplies the picture: a grey darkens it as a black veil over the live world would.</summary>
     public System.Numerics.Vector4 Tint
@@ -39,10 +40,11 @@ public sealed class FrozenBackdrop : Component
 
     protected internal override void OnLateUpdate()
     {
-        // The photographing camera drew into the picture in the frame it was asked to; from the next one on
-        // it is muted like the rest.
+        // A screen can come up before or after its frame's late update, so the camera keeps drawing into the
+        // picture until a whole frame's draw is sure to have passed; from then on it is muted like the rest.
         if (developing)
         {
+            if (World.Time.FrameCount < askedInFrame + 2) return;
             developing = false;
             if (photographer.Alive() is { } camera)
             {
@@ -72,6 +74,7 @@ public sealed class FrozenBackdrop : Component
         main.TargetTexture = picture;
         photographer = main;
         developing = true;
+        askedInFrame = World.Time.FrameCount;
     }
 
     private void Mute(Camera camera)
