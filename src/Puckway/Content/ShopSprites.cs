@@ -24,13 +24,15 @@ public static class ShopSprites
         }, aspect: 2.4f));
         resources.Register(ShopManager.LockedBackSprite, Back("back_lock_new", new Vector4(0.72f, 0.76f, 0.84f, 1f), new Vector4(0.82f, 0.85f, 0.91f, 1f)));
         resources.Register(ShopManager.OwnedBackSprite, Back("back_unlock_new", new Vector4(0.86f, 0.88f, 0.92f, 1f), Vector4.One));
-        resources.Register(ShopManager.ChosenBackSprite, Back("back_choose_new", UiKit.Good, new Vector4(0.9f, 1f, 0.93f, 1f)));
+        resources.Register(ShopManager.ChosenBackSprite, Back("back_choose_new", UiKit.Good, new Vector4(0.9f, 1f, 0.93f, 1f), rim: true));
     }
 
-    // A card with a darker lip along its bottom edge.
-    private static Sprite Back(string name, Vector4 lip, Vector4 face) => new(name, new[]
+    // A card standing on a darker lip along its bottom edge. The worn item's lip also rims the card, so the
+    // choice reads at a glance; the others keep the lip to the bottom band, where it shows, instead of a whole
+    // card of pixels under the face.
+    private static Sprite Back(string name, Vector4 lip, Vector4 face, bool rim = false) => new(name, new[]
     {
-        SpriteShape.RoundedRect(Full, 0.12f, lip),
-        SpriteShape.RoundedRect(new UiRect(0.03f, 0.06f, 0.94f, 0.91f), 0.1f, face),
+        SpriteShape.RoundedRect(rim ? Full : new UiRect(0, 0, 1, 0.3f), rim ? 0.12f : 0.4f, lip),
+        SpriteShape.RoundedRect(rim ? new UiRect(0.03f, 0.06f, 0.94f, 0.91f) : new UiRect(0, 0.05f, 1, 0.95f), 0.1f, face),
     }, aspect: 330f / 345f);
 }
