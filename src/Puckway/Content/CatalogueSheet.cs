@@ -24,16 +24,7 @@ public static class CatalogueSheet
 
     private static void Build(World world, int category)
     {
-        var sun = world.CreateObject("Directional Light");
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        world.Rendering.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
-
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 30;
-        cam.ClearColor = Color.FromHex("#9ED8F0");
+        var cam = TesterSheetStage.Build(world, 30);
 
         var items = ShopManager.In(world)?.ItemList[category].Values.ToList() ?? new List<Template>();
         if (items.Count == 0) world.Log.Warning($"{SceneName}: the shop has no items in category {category}");

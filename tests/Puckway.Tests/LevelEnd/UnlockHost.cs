@@ -20,11 +20,7 @@ internal sealed class UnlockHost
     public UnlockHost(string? savedRecord = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("puckway-unlock-").FullName;
-        if (savedRecord != null)
-        {
-            var prefs = new Dictionary<string, string> { ["user.dat"] = savedRecord };
-            File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(prefs));
-        }
+        if (savedRecord != null) Puckway.Tests.Hosting.SavedRecord.WriteTo(DataFolder, savedRecord);
         Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true });
         Assert.True(Host.RunUntil(AtRest, 600));
     }

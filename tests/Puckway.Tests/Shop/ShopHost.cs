@@ -13,11 +13,7 @@ internal sealed class ShopHost
     public ShopHost(string? savedRecord = null, string? dataFolder = null, int seed = 1)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("puckway-shop-").FullName;
-        if (savedRecord != null)
-        {
-            var prefs = new Dictionary<string, string> { ["user.dat"] = savedRecord };
-            File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(prefs));
-        }
+        if (savedRecord != null) Puckway.Tests.Hosting.SavedRecord.WriteTo(DataFolder, savedRecord);
         Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true, Seed = seed });
         Assert.True(Host.RunUntil(() => Host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.Peek(Host.World).Alive() is not { startLoading: true } && Host.World.Ui.InputBlocker == null, 600));
     }

@@ -26,7 +26,7 @@ public class SkinPlayTests
         var data = Directory.CreateTempSubdirectory("puckway-skin-");
         // The look as the shop leaves it in the saved record: owned and worn.
         var record = JsonSerializer.Serialize(new { ownedSkins = new[] { "Skin00", skin }, currentLook = new[] { skin, "Tile00" } });
-        File.WriteAllText(Path.Combine(data.FullName, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["user.dat"] = record }));
+        Puckway.Tests.Hosting.SavedRecord.WriteTo(data.FullName, record);
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions
         {
             DataDir = data.FullName, Headless = true, LevelFile = RepoFiles.Find("content/levels/level001.txt"),

@@ -58,7 +58,7 @@ public class TileLookPlayTests
     {
         var data = Directory.CreateTempSubdirectory("puckway-tiles-").FullName;
         var record = JsonSerializer.Serialize(new { ownedTiles = new[] { "Tile00", look }, currentLook = new[] { "Skin00", look } });
-        File.WriteAllText(Path.Combine(data, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["user.dat"] = record }));
+        Puckway.Tests.Hosting.SavedRecord.WriteTo(data, record);
         return GameHost.Boot(new PuckwayGame(), new HostOptions
         {
             DataDir = data, Headless = true, LevelFile = RepoFiles.Find("content/levels/level002.txt"),

@@ -24,16 +24,7 @@ public static class AnimalSheet
     private static void Build(World world)
     {
         AnimalTemplates.Register(world.Resources);
-        var sun = world.CreateObject("Directional Light");
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        world.Rendering.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
-
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 40;
-        cam.ClearColor = Color.FromHex("#9ED8F0");
+        var camera = TesterSheetStage.Build(world, 40).SceneObject;
         camera.Transform.Position = new Vector3(0, 14.6f, -15.2f);
         camera.Transform.EulerAngles = new Vector3(28, 0, 0);
 
