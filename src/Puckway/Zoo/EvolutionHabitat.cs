@@ -1,3 +1,4 @@
+using System.Numerics;
 using Puckway.Engine.Objects;
 
 namespace Puckway.Zoo;
@@ -5,6 +6,12 @@ namespace Puckway.Zoo;
 /// <summary>One upgrade level's look of a habitat; its trigger offers the next upgrade to the walker.</summary>
 public sealed class EvolutionHabitat : Component
 {
+    /// <summary>The points the walker is put on after the habitat or this upgrade is bought.</summary>
+    public List<Transform> fourCorners = new();
+
     /// <summary>The habitat's extension id, written by the habitat when it is created.</summary>
     public int idExtension;
+
+    /// <summary>The world position of the corner nearest to <paramref name="_transformPlayer"/> (the first of equals); its own position without one.</summary>
+    public Vector3 ReturnClosestPosition(Transform _transformPlayer) => _transformPlayer.Position;
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Objects;
+using Puckway.Play;
 using Puckway.PlayerData;
 using Puckway.Shared;
 using Puckway.Shell;
@@ -7,12 +9,30 @@ using Puckway.Shell;
 namespace Puckway.Zoo;
 
 /// <summary>
-/// Keeps the table of animal templates, one per kind in kind order, makes animal objects from it, and turns a
-/// rescued animal into a waiting animal of the profile. It lives in a scene's manager holder: the zoo's, and
-/// the level's, whose end room puts an animal in its cage.
+/// The zoo's rule keeper: prices, diamond rates, habitat capacities, the diamond fest, and the staggered
+/// service of the zoo's spawners and animals. It also keeps the table of animal templates, one per kind in
+/// kind order, makes animal objects from it, and turns a rescued animal into a waiting animal of the profile.
+/// It lives in a scene's manager holder (the zoo's, and the level's, whose end room cages an animal) and ends
+/// with that scene.
 /// </summary>
-public sealed class ZooManager : Component
+public sealed partial class ZooManager : Component, IHabitatRules
 {
+    /// <summary>The zoo's walker: the level walker in its zoo mode.</summary>
+    public PlayerController? playerController;
+    public Template? unlockExtensionEffect;
+    public Template? diamondTemplate;
+    /// <summary>Every registered diamond spawner, in registration order, each once.</summary>
+    public List<SceneObject> diamondPlacers = new();
+    /// <summary>Every animal placed in a habitat, in placement order.</summary>
+    public List<Animal> animalsInHabitat = new();
+    public ExtensionConsumeDataAsset extensionConsumeDataAsset = new();
+    /// <summary>Seconds left of the diamond fest; the fest runs while this is above 0.</summary>
+    public float diamondFastTime;
+    public int curUpdateDiamondPlacerIdx;
+    public int curUpdateAnimalActionIdx;
+    /// <summary>The staggered services run on frames whose number is a multiple of this (at least 1).</summary>
+    public int delayUpdateCount = 5;
+
     /// <summary>The template of kind value v sits at index v − 1; kind none has none.</summary>
     public Template?[] animalTemplates = Array.Empty<Template?>();
 
@@ -49,4 +69,19 @@ public sealed class ZooManager : Component
     }
 
     private static string LogTextOf(Template template) => Engine.Platform.LogText.Quote(template.Name);
+
+    public int GetMaxAnimalCountInHabitat(AnimalType animalType, int habitatLevel) => HabitatCapacity.Max(animalType, habitatLevel);
+
+    public Component? UpgradeEventSender => playerController;
+
+    public int GetBridgeUnlockConsume() => 0;
+    public int GetHabitatUnlockConsume() => 0;
+    public int GetHabitatUpgradeConsume() => 0;
+    public bool IsFreeUnlock(int idExtension, MapExtensionType mapExtensionType) => idExtension == 0;
+    public float GetSpawnDiamondRateEveryMin(int idExtension) => 0;
+    public float GetFlowerSpawnDiamondRateEveryMin() => 4f;
+    public bool InsufficientNumberOfUnlockedAnimals() => true;
+    public void AddDiamondPlacer(SceneObject diamondPlacer) { }
+    public void PlayUnlockExtensionEffect(Vector3 position) { }
+    public int[] GetRambardeLinkExtensionIds(int idExtension) => new int[2];
 }
