@@ -82,6 +82,34 @@ public sealed partial class ZooManager : Component, IHabitatRules
     public float GetFlowerSpawnDiamondRateEveryMin() => 4f;
     public bool InsufficientNumberOfUnlockedAnimals() => true;
     public void AddDiamondPlacer(SceneObject diamondPlacer) { }
-    public void PlayUnlockExtensionEffect(Vector3 position) { }
-    public int[] GetRambardeLinkExtensionIds(int idExtension) => new int[2];
+
+    /// <summary>Shows the unlock effect at a world position; it is gone a second later.</summary>
+    public void PlayUnlockExtensionEffect(Vector3 position)
+    {
+        if (unlockExtensionEffect == null) return;
+        var effect = Instantiate(unlockExtensionEffect, Transform);
+        effect.Transform.Position = position;
+        Destroy(effect, 1f);
+    }
+
+    /// <summary>
+    /// The extensions whose unlocking removes a habitat's railings "Rambarde" (first) and "Rambarde.1" (second).
+    /// The habitats (even ids) and the bridges between them (odd ids) form one chain round the map.
+    /// </summary>
+    public int[] GetRambardeLinkExtensionIds(int idExtension) => idExtension switch
+    {
+        2 => [1, 3],
+        4 => [5, 3],
+        6 => [5, 7],
+        8 => [7, 9],
+        10 => [11, 9],
+        12 => [11, 25],
+        14 => [15, 13],
+        16 => [15, 17],
+        18 => [19, 17],
+        20 => [21, 19],
+        22 => [21, 23],
+        24 => [25, 23],
+        _ => [0, 0],
+    };
 }
