@@ -18,6 +18,7 @@ public sealed class GameHost
 {
     private readonly List<string> conditionKeys = new();
     private readonly List<Func<string, bool>> conditions = new();
+    private readonly Dictionary<string, Func<IReadOnlyList<string>, string?>> operations = new(StringComparer.Ordinal);
     private readonly RunReport report;
     private volatile bool stopRequested;
 
@@ -193,6 +194,34 @@ public sealed class GameHost
     }
 
     public IReadOnlyList<string> ConditionKeys => conditionKeys;
+
+    /// <summary>
+    /// Lets scripts run <c>do NAME ARG…</c>: a test operation of the game (set up a state a test needs without
+    /// playing to it). <paramref name="perform"/> gets the words after the name and answers why it refused, or null.
+    /// </summary>
+    public void AddOperation(string name, Func<IReadOnlyList<string>, string?> perform)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!operations.TryAdd(name, perform)) throw new ArgumentException($"operation '{name}' is already registered", nameof(name));
+    }
+
+    public IEnumerable<string> OperationNames => operations.Keys.Order(StringComparer.Ordinal);
+
+    public bool HasOperation(string name) => operations.ContainsKey(name);
+
+    /// <summary>Runs a test operation now; answers why it did not run (unknown, refused, or it failed), or null.</summary>
+    public string? Perform(string name, IReadOnlyList<string> args)
+    {
+        if (!operations.TryGetValue(name, out var perform))
+            return $"unknown operation '{name}' (known: {string.Join(", ", OperationNames)})";
+        var answer = new string?[1];
+        bool ran = World.Lifecycle.Guard(null, $"operation '{name}'", (perform, args, answer), static s =>
+        {
+            s.answer[0] = s.perform(s.args);
+            return true;
+        });
+        return ran ? answer[0] : $"operation '{name}' failed (see the log)";
+    }
 
     public bool HasCondition(string key) => conditionKeys.Contains(key);
 

@@ -87,6 +87,9 @@ public sealed class InputScript
                 var condition = ScriptCondition.Parse(args[0], out error);
                 if (condition == null) return null;
                 return new ScriptStep(line, ScriptStepKind.Until) { Condition = condition, Frames = limit };
+            case "do":
+                if (args.Length == 0) return Fail("'do' needs an operation name", out error);
+                return new ScriptStep(line, ScriptStepKind.Do) { Name = args[0], Args = args[1..].ToArray() };
             default:
                 return Fail($"unknown step {LogText.Quote(words[0])}", out error);
         }

@@ -3,7 +3,8 @@ namespace Puckway.Engine.Hosting;
 /// <summary>
 /// Runs a parsed input script on a host from its current frame. Frames each step takes: <c>wait N</c> N;
 /// <c>press</c>, <c>move</c>, <c>release</c> one (the event, then a frame); <c>swipe</c> 4; <c>key</c> and
-/// <c>click</c> 2; <c>until</c> none if it already holds, else up to N until it does.
+/// <c>click</c> 2; <c>until</c> none if it already holds, else up to N until it does; <c>do</c> one (the
+/// operation, then a frame).
 /// </summary>
 public static class ScriptRunner
 {
@@ -15,6 +16,8 @@ public static class ScriptRunner
         {
             if (step.Condition is { AtLeast: false } c && !host.HasCondition(c.Key))
                 problems.Add(script.At(step.Line, $"unknown condition '{c.Key}' (known: {string.Join(", ", host.ConditionKeys)})"));
+            if (step.Kind == ScriptStepKind.Do && !host.HasOperation(step.Name))
+                problems.Add(script.At(step.Line, $"unknown operation '{step.Name}' (known: {string.Join(", ", host.OperationNames)})"));
         }
         return problems;
     }
@@ -49,6 +52,11 @@ public static class ScriptRunner
                 case ScriptStepKind.Click:
                     if (!host.Click(step.Name))
                         return ScriptResult.Failure(script.At(step.Line, host.WhyNotClickable(step.Name)));
+                    break;
+                case ScriptStepKind.Do:
+                    if (host.Perform(step.Name, step.Args) is { } refused)
+                        return ScriptResult.Failure(script.At(step.Line, refused));
+                    host.Step();
                     break;
                 case ScriptStepKind.Until:
                     var condition = step.Condition!;

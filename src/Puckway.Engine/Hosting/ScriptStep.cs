@@ -13,8 +13,11 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind)
     public SwipeDirection Direction { get; init; }
     public Key Key { get; init; }
 
-    /// <summary>The button's object name (click).</summary>
+    /// <summary>The button's object name (click), or the operation's name (do).</summary>
     public string Name { get; init; } = "";
+
+    /// <summary>The words after an operation's name (do).</summary>
+    public IReadOnlyList<string> Args { get; init; } = Array.Empty<string>();
 
     public ScriptCondition? Condition { get; init; }
 }

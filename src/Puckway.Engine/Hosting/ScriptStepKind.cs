@@ -10,4 +10,5 @@ public enum ScriptStepKind
     Click,
     Key,
     Until,
+    Do,
 }

@@ -6,6 +6,9 @@ namespace Puckway.Shared;
 /// </summary>
 public static class HabitatCapacity
 {
+    /// <summary>A habitat is bought at level 1 and upgraded twice.</summary>
+    public const int MaxLevel = 3;
+
     public static int Max(AnimalType animalType, int habitatLevel)
     {
         bool rabbit = animalType == AnimalType.Rabbit;

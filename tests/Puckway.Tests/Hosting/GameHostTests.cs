@@ -127,6 +127,27 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_do_step_runs_the_games_operation_with_its_words_and_a_refusal_or_an_unknown_name_fails_the_script()
+    {
+        var (host, _) = Boot();
+        var done = new List<string>();
+        host.AddOperation("grant", args =>
+        {
+            if (args.Count == 0) return "'grant' needs an amount";
+            done.Add($"{host.World.Time.FrameCount}:{string.Join(" ", args)}");
+            return null;
+        });
+
+        Assert.Equal(ScriptResult.Success, ScriptRunner.Run(InputScript.Parse("wait 2\ndo grant 5 gems", "s.txt"), host));
+        Assert.Equal(new[] { "2:5 gems" }, done);
+        Assert.Equal(3, host.World.Time.FrameCount);
+
+        Assert.Equal(ScriptResult.Failure("s.txt:1: 'grant' needs an amount"), ScriptRunner.Run(InputScript.Parse("do grant", "s.txt"), host));
+        Assert.Equal(new[] { "s.txt:2: unknown operation 'fly' (known: grant)" }, ScriptRunner.Check(InputScript.Parse("wait 1\ndo fly 3", "s.txt"), host));
+        Assert.Equal(ScriptResult.Failure("s.txt:1: unknown operation 'fly' (known: grant)"), ScriptRunner.Run(InputScript.Parse("do fly", "s.txt"), host));
+    }
+
+    [Fact]
     public void The_report_holds_frames_scenes_game_fields_and_the_log()
     {
         var (host, _) = Boot();

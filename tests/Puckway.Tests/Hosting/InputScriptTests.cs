@@ -41,6 +41,7 @@ public class InputScriptTests
     [InlineData("key Q", "s.txt:2: unknown key 'Q'")]
     [InlineData("key 3", "s.txt:2: unknown key '3'")]
     [InlineData("until scene=Zoo", "s.txt:2: 'until' needs a condition and a number of frames")]
+    [InlineData("do", "s.txt:2: 'do' needs an operation name")]
     [InlineData("until scene 10", "s.txt:2: bad condition 'scene' (use key=value or frame>=N)")]
     [InlineData("until =Zoo 10", "s.txt:2: bad condition '=Zoo' (use key=value or frame>=N)")]
     [InlineData("until coins>=5 10", "s.txt:2: only 'frame' can be compared with '>=' (got 'coins>=5')")]
