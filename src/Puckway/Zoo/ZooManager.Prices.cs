@@ -37,7 +37,7 @@ public sealed partial class ZooManager
         return PriceAt(extensionConsumeDataAsset.habitatUpgradeConsume, bought);
     }
 
-    /// <summary>Whether unlocking that extension now costs nothing; a dock (RVUnlock) is paid with a video, never free.</summary>
+    /// <summary>Whether unlocking that extension now costs nothing; a dock (RVUnlock) with an id is never free.</summary>
     public bool IsFreeUnlock(int idExtension, MapExtensionType mapExtensionType)
     {
         if (idExtension == 0) return true;
