@@ -46,7 +46,8 @@ public static class GameScenes
 
     private static void BuildZoo(World world)
     {
-        world.CreateObject("Managers").AddComponent<MangerContains>();
+        var managers = world.CreateObject("Managers").AddComponent<MangerContains>();
+        managers.zooManager = managers.SceneObject.AddComponent<Puckway.Zoo.ZooManager>(z => { z.animalTemplates = Animals.AnimalTemplates.Load(world); z.extensionConsumeDataAsset = Zoo.ZooPrices.Create(); });
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().ClearColor = Color.FromHex("#9ED88B");

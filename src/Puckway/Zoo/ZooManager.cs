@@ -74,14 +74,8 @@ public sealed partial class ZooManager : Component, IHabitatRules
 
     public Component? UpgradeEventSender => playerController;
 
-    public int GetBridgeUnlockConsume() => 0;
-    public int GetHabitatUnlockConsume() => 0;
-    public int GetHabitatUpgradeConsume() => 0;
-    public bool IsFreeUnlock(int idExtension, MapExtensionType mapExtensionType) => idExtension == 0;
-    public float GetSpawnDiamondRateEveryMin(int idExtension) => 0;
-    public float GetFlowerSpawnDiamondRateEveryMin() => 4f;
-    public bool InsufficientNumberOfUnlockedAnimals() => true;
-    public void AddDiamondPlacer(SceneObject diamondPlacer) { }
+    /// <summary>No animal waits for a habitat (also when there is no profile).</summary>
+    public bool InsufficientNumberOfUnlockedAnimals() => Profile.In(World) is not { } profile || profile.GetunlockAnimals().Count == 0;
 
     /// <summary>Shows the unlock effect at a world position; it is gone a second later.</summary>
     public void PlayUnlockExtensionEffect(Vector3 position)
