@@ -20,12 +20,12 @@ public static class ZooArtKit
     public static readonly Color Leaf = Color.FromHex("#3E9E46");
     public static readonly Color LeafLight = Color.FromHex("#63BF4F");
     public static readonly Color Trunk = Color.FromHex("#7A5230");
-    public static readonly Color WaterBlue = Color.FromHex("#49B6E6");
+    public static readonly Color WaterBlue = Color.FromHex("#2F8ED6");
     public static readonly Color Pond = Color.FromHex("#3FA8E0");
     public static readonly Color Stone = Color.FromHex("#B9B4AA");
     public static readonly Color Roof = Color.FromHex("#E0664A");
     public static readonly Color White = Color.FromHex("#FFFFFF");
-    public static readonly Color Ghost = Color.FromHex("#BFD2DD");
+    public static readonly Color Ghost = Color.FromHex("#A9BAC6");
     public static readonly Color GhostEdge = Color.FromHex("#F4F8FB");
     public static readonly Color Gem = Color.FromHex("#3DD6F5");
     public static readonly Color Video = Color.FromHex("#8E5CF7");

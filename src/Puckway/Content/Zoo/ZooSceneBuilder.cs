@@ -18,8 +18,8 @@ public static class ZooSceneBuilder
     public const string ManagersName = "Managers";
 
     /// <summary>The walker's follow view: behind and above it, looking down at it.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 11.5f, -8.2f);
-    public static readonly Vector3 CameraRotation = new(54, 0, 0);
+    public static readonly Vector3 CameraOffset = new(0, 15f, -10.5f);
+    public static readonly Vector3 CameraRotation = new(55, 0, 0);
     public const float CameraSpeedRatio = 4f;
     public const float CameraHeightGrowRatio = 1f;
     public const float WalkSpeed = 12f;
@@ -50,7 +50,7 @@ public static class ZooSceneBuilder
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50;
-        cam.ClearColor = Color.FromHex("#3E9FD6");
+        cam.ClearColor = Color.FromHex("#2C86CC");
         walker.cameraController = camera.AddComponent<CameraController>(c =>
         {
             c.playerController = walker;
