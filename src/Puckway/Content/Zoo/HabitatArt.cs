@@ -79,8 +79,8 @@ public static class HabitatArt
     private static void UpgradePad(MeshBuilder b, Vector3 at)
     {
         b.AddBox(new Vector3(0.8f, 0.04f, 0.8f), Color.FromHex("#FF8A3D"), at + new Vector3(0, 0.07f, 0));
-        b.AddBox(new Vector3(0.14f, 0.03f, 0.34f), ZooArtKit.White, at + new Vector3(0, 0.1f, -0.08f));
-        b.AddCone(0.2f, 0.04f, 3, ZooArtKit.White, at + new Vector3(0, 0.1f, 0.16f), new Vector3(0, 180, 0));
+        b.AddBox(new Vector3(0.12f, 0.03f, 0.3f), ZooArtKit.White, at + new Vector3(0, 0.1f, -0.14f));
+        b.AddCone(0.26f, 0.04f, 3, ZooArtKit.White, at + new Vector3(0, 0.1f, 0.1f), new Vector3(0, 180, 0));
     }
 
     /// <summary>The railing across a walkway mouth toward a bridge, in the habitat's local space.</summary>

@@ -18,7 +18,7 @@ public static class ZooSceneBuilder
     public const string ManagersName = "Managers";
 
     /// <summary>The walker's follow view: behind and above it, looking down at it.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 15f, -10.5f);
+    public static readonly Vector3 CameraOffset = new(0, 17f, -11.9f);
     public static readonly Vector3 CameraRotation = new(55, 0, 0);
     public const float CameraSpeedRatio = 4f;
     public const float CameraHeightGrowRatio = 1f;
