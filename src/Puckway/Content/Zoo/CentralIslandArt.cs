@@ -34,7 +34,7 @@ public static class CentralIslandArt
     });
 
     /// <summary>Where the welcome text sits on the sign, just in front of its board.</summary>
-    public static readonly Vector3 WelcomeTextAt = new(0, 1.6f, 1.3f);
+    public static readonly Vector3 WelcomeTextAt = new(0, 1.62f, 1.0f);
 
     /// <summary>Where the first cage of the waiting row stands; the row runs along +z at 3.5 a cage.</summary>
     public static readonly Vector3 FirstCageAt = new(-5.25f, 0, 4.2f);

@@ -52,7 +52,7 @@ public sealed class ZooMapBuilder
         {
             t.Content = "Welcome to the Zoo";
             t.Facing = WorldTextFacing.Camera;
-            t.Height = 0.3f;
+            t.Height = 0.34f;
             t.Color = Color.FromHex("#2B3350");
         });
         var first = ContentKit.Child(island, "PositionFirstCage", CentralIslandArt.FirstCageAt);

@@ -17,7 +17,13 @@ public static class ZooTemplates
         {
             var bar = Color.FromHex("#8D96A8");
             b.AddBox(new Vector3(1.4f, 0.16f, 1.4f), ZooArtKit.WoodDark, new Vector3(0, 0.08f, 0));
-            b.AddBox(new Vector3(1.46f, 0.12f, 1.46f), ZooArtKit.Wood, new Vector3(0, 1.5f, 0));
+            // The roof is a frame with bars, so the animal shows from the walker's camera above.
+            foreach (float e in new[] { -0.68f, 0.68f })
+            {
+                b.AddBox(new Vector3(1.46f, 0.1f, 0.1f), ZooArtKit.Wood, new Vector3(0, 1.5f, e));
+                b.AddBox(new Vector3(0.1f, 0.1f, 1.46f), ZooArtKit.Wood, new Vector3(e, 1.5f, 0));
+            }
+            for (int i = 1; i < 5; i++) b.AddBox(new Vector3(0.05f, 0.05f, 1.36f), bar, new Vector3(-0.63f + i * 0.252f, 1.5f, 0));
             for (int i = 0; i < 6; i++)
             {
                 float s = -0.63f + i * 0.252f;
