@@ -108,7 +108,7 @@ public sealed class ZooMapBuilder
     }
 
     // The spots inside the pen where animals stand, used in turn; clear of the pen's furniture.
-    private static readonly (float X, float Z)[] Spots = [(0.2f, 0.2f), (-0.8f, 0.9f), (0.9f, -0.8f), (-1.2f, -1.4f), (0.3f, 1.3f), (1.4f, 0.4f)];
+    private static readonly (float X, float Z)[] Spots = [(0.2f, 0.2f), (-0.8f, 0.9f), (0.9f, -0.8f), (-0.3f, -1.6f), (0.3f, 1.3f), (1.0f, 0.55f)];
 
     private SceneObject Evolution(SceneObject habitatObject, ZooIsland island, int level, int[] links, List<ZooMouth> mouths)
     {
