@@ -29,7 +29,7 @@ public static class ZooArtKit
     public static readonly Color GhostEdge = Color.FromHex("#F4F8FB");
     public static readonly Color Gem = Color.FromHex("#3DD6F5");
     public static readonly Color Video = Color.FromHex("#8E5CF7");
-    public static readonly Color[] Flowers = [Color.FromHex("#FF6B8B"), Color.FromHex("#FFD23F"), Color.FromHex("#FFFFFF"), Color.FromHex("#B57BFF")];
+    public static readonly IReadOnlyList<Color> Flowers = [Color.FromHex("#FF6B8B"), Color.FromHex("#FFD23F"), Color.FromHex("#FFFFFF"), Color.FromHex("#B57BFF")];
 
     /// <summary>The top of the water, below the islands' ground at y = 0.</summary>
     public const float WaterLevel = -0.45f;
@@ -126,7 +126,7 @@ public static class ZooArtKit
     public static MeshBuilder Flower(this MeshBuilder b, Vector3 at, int colour)
     {
         b.AddCylinder(0.015f, 0.18f, 4, Leaf, at + new Vector3(0, 0.09f, 0));
-        return b.AddSphere(0.06f, 2, 5, Flowers[colour % Flowers.Length], at + new Vector3(0, 0.2f, 0));
+        return b.AddSphere(0.06f, 2, 5, Flowers[colour % Flowers.Count], at + new Vector3(0, 0.2f, 0));
     }
 
     public static MeshBuilder Rock(this MeshBuilder b, Vector3 at, float size) =>

@@ -40,7 +40,7 @@ public static class ZooSceneBuilder
         sun.AddComponent<Light>().Intensity = 0.85f;
         world.Rendering.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
 
-        var material = new Material("Zoo_Map", Color.White);
+        var material = ZooMaterial.Of(world);
         ZooWater.Build(world, material);
 
         var walker = PlayerTemplate.Create(world);

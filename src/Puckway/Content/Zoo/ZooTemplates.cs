@@ -8,8 +8,6 @@ namespace Puckway.Content.Zoo;
 /// <summary>The zoo's small templates: the cage of a waiting animal, the arrival puff, the unlock burst.</summary>
 public static class ZooTemplates
 {
-    private static readonly Material CageMaterial = new("Zoo_Cage", Color.White);
-
     /// <summary>A small barred box the waiting animal sits in.</summary>
     public static Template Cage { get; } = new("CageOnCentralIsland", root =>
     {
@@ -35,7 +33,7 @@ public static class ZooTemplates
             }
             return b;
         });
-        ContentKit.Look(root, mesh, CageMaterial);
+        ContentKit.Look(root, mesh, ZooMaterial.Of(root.World));
     });
 
     /// <summary>White puff particles round a newly arrived animal; the habitat removes it after 2 s.</summary>
