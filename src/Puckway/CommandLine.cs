@@ -20,7 +20,7 @@ internal sealed class CommandLine
     public readonly Option<int?> Level = new("--level") { Description = "Play level N of the cycle without changing the saved level.", HelpName = "N", CustomParser = ParseLevel };
     public readonly Option<string?> LevelFile = new("--level-file") { Description = "Play this level file.", HelpName = "FILE" };
     public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
-    public readonly Option<string?> Preview = new("--preview") { Description = "Tester views: 'animals' (every animal look at once), 'skins' or 'tiles' (every item of that shop category, with its id and price), or 'end-room[:Kind[:rarity]]' (the level's end room seen from its camera).", HelpName = "VIEW", Hidden = true };
+    public readonly Option<string?> Preview = new("--preview") { Description = "Tester views: 'animals' (every animal look at once), 'skins' or 'tiles' (every item of that shop category, with its id and price), 'zoo' (the whole zoo map from above), or 'end-room[:Kind[:rarity]]' (the level's end room seen from its camera).", HelpName = "VIEW", Hidden = true };
     public readonly Option<string?> LevelTest = new("--level-test") { Description = "Level test switches: directToEnd, dontConsumePuck, finishMoveStepCount=N.", HelpName = "LIST" };
 
     public CommandLine()

@@ -61,6 +61,12 @@ public sealed class PuckwayGame : IGame
             world.Scenes.LoadScene(CatalogueSheet.SceneName);
             return;
         }
+        if (preview is { Zoo: true })
+        {
+            Content.Zoo.ZooSceneBuilder.ShowWholeMap(world);
+            world.Scenes.LoadScene(SceneNames.Zoo);
+            return;
+        }
         if (preview != null) LevelScene.PreviewEndRoom(world, preview);
         world.Scenes.LoadScene(BootScene);
     }

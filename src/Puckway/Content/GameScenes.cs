@@ -1,6 +1,5 @@
 using System.Numerics;
 using Puckway.Engine;
-using Puckway.Engine.Rendering;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 using Puckway.Shell;
@@ -11,8 +10,7 @@ namespace Puckway.Content;
 /// <summary>
 /// The game's scenes. The boot scene hands over to "Start" through the loading overlay; "Start" and "Zoo"
 /// are entered single through the overlay, "Result", "Shop" and "Unlock" additively on top, each at most once
-/// and each holding all input while it is up. Until its own screen exists, the zoo holds its manager holder,
-/// a caption and the button back to the level.
+/// and each holding all input while it is up.
 /// </summary>
 public static class GameScenes
 {
@@ -22,7 +20,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Boot, BuildBoot);
         // A --level-file run registers its own level scene first.
         if (!scenes.IsRegistered(SceneNames.Start)) scenes.Register(SceneNames.Start, BuildStart);
-        scenes.Register(SceneNames.Zoo, BuildZoo);
+        scenes.Register(SceneNames.Zoo, Zoo.ZooSceneBuilder.Build);
         scenes.Register(SceneNames.Result, LevelEnd.ResultSceneBuilder.Build);
         scenes.Register(SceneNames.Shop, Shop.ShopSceneBuilder.Build);
         scenes.Register(SceneNames.Unlock, LevelEnd.UnlockSceneBuilder.Build);
@@ -43,20 +41,6 @@ public static class GameScenes
         // The HUD readies the level (the cycle's cage animals, the theme colours) before the first swipe.
         StartSceneLayout.Build(world, level);
     }
-
-    private static void BuildZoo(World world)
-    {
-        var managers = world.CreateObject("Managers").AddComponent<MangerContains>();
-        managers.zooManager = managers.SceneObject.AddComponent<Puckway.Zoo.ZooManager>(z => { z.animalTemplates = Animals.AnimalTemplates.Load(world); z.extensionConsumeDataAsset = Zoo.ZooPrices.Create(); });
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Tags.MainCamera;
-        camera.AddComponent<Camera>().ClearColor = Color.FromHex("#9ED88B");
-        var canvas = BuildCard(world, "Zoo", 10, (panel, y) =>
-            Nav(panel, "BackButton", "Back to the level", y, () => BackToLevel(world)));
-        canvas.OnBack.AddListener(() => BackToLevel(world));
-    }
-
-    private static void BackToLevel(World world) => Loading.In(world)?.LoadToScene(SceneNames.Start);
 
     /// <summary>
     /// The sort order every screen opened on top of the level draws at: above the level's HUD, below the loading

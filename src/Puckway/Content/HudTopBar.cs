@@ -46,7 +46,7 @@ public static class HudTopBar
     }
 
     /// <summary>A pill with the value's icon on its left and the number filling the rest.</summary>
-    private static void Chip(SceneObject bar, string name, Sprite icon, WealthCategory value, int slot)
+    internal static void Chip(SceneObject bar, string name, Sprite icon, WealthCategory value, int slot)
     {
         var chip = UiKit.Widget(bar, name, new Vector2(0f, 0.5f), new Vector2(ChipWidth, 110), new Vector2(ChipWidth / 2 + slot * (ChipWidth + Gap), 0));
         UiKit.Panel(chip, UiKit.Paper, 55).RaycastTarget = false;

@@ -4,7 +4,8 @@ namespace Puckway.LevelEnd;
 
 /// <summary>
 /// A tester's view asked for with --preview: "animals" (every look of every animal at once), "skins" or
-/// "tiles" (every item of that shop category on its pedestal, with its id and price), or
+/// "tiles" (every item of that shop category on its pedestal, with its id and price), "zoo" (the whole zoo map
+/// from above), or
 /// "end-room[:Kind[:rarity]]" (the level's end room seen from its camera, with that animal in an animal room's
 /// cage when the roster has none for the level; a common rabbit unless told).
 /// </summary>
@@ -14,6 +15,10 @@ public sealed record PreviewChoice(bool Animals, AnimalType Kind, AnimalRarity R
     public const string SkinsView = "skins";
     public const string TilesView = "tiles";
     public const string EndRoomView = "end-room";
+    public const string ZooView = "zoo";
+
+    /// <summary>The whole zoo map seen from above.</summary>
+    public bool Zoo { get; init; }
 
     /// <summary>The shop category shown item by item (0 skins, 1 tile looks), or −1 for another view.</summary>
     public int Catalogue { get; init; } = -1;
@@ -33,9 +38,14 @@ public sealed record PreviewChoice(bool Animals, AnimalType Kind, AnimalRarity R
             choice = choice with { Catalogue = parts[0] == SkinsView ? 0 : 1 };
             return true;
         }
+        if (parts.Length == 1 && parts[0] == ZooView)
+        {
+            choice = choice with { Zoo = true };
+            return true;
+        }
         if (parts[0] != EndRoomView || parts.Length > 3)
         {
-            error = $"unknown view '{text}' ({AnimalsView}, {SkinsView}, {TilesView}, {EndRoomView}[:Kind[:rarity]])";
+            error = $"unknown view '{text}' ({AnimalsView}, {SkinsView}, {TilesView}, {ZooView}, {EndRoomView}[:Kind[:rarity]])";
             return false;
         }
         if (parts.Length > 1)
