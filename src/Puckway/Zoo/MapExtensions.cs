@@ -8,7 +8,8 @@ namespace Puckway.Zoo;
 /// <summary>
 /// One extension of the zoo map (a bridge, a habitat or a dock) that the player buys. Its locked look holds
 /// the trigger the walker enters to be offered the purchase; once bought it shows its unlocked look for good.
-/// The looks are rebuilt from the profile when the map is made and follow the purchases afterwards.
+/// The looks are rebuilt from the profile when the map is made and follow the purchases afterwards. The
+/// scene's zoo manager must be reachable by then: a habitat's railing links come from it.
 /// </summary>
 public sealed class MapExtensions : Component
 {

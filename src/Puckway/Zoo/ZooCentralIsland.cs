@@ -7,7 +7,8 @@ namespace Puckway.Zoo;
 
 /// <summary>
 /// The island where rescued animals wait, each in its cage, in the profile's order, until a habitat takes
-/// them. The row is rebuilt whole whenever an animal moves into a habitat.
+/// them. The row is rebuilt whole whenever an animal moves into a habitat. The first row is built when the
+/// island is made, so the scene's zoo manager (which makes the animals) must be reachable by then.
 /// </summary>
 public sealed class ZooCentralIsland : Component
 {
