@@ -1,4 +1,5 @@
 using Puckway.Engine.Objects;
+using Puckway.Engine.Tweens;
 using Puckway.Shell;
 using Puckway.Zoo;
 
@@ -44,6 +45,19 @@ public sealed partial class PlayerController
         EventManager.In(World)?.PostNotification(GameEvent.OnTriggerUpgradeHabitat, this, evolution.idExtension);
         var habitat = evolution.Transform.Parent;
         triggerExtesion = habitat == null ? null : habitat.SceneObject.GetComponent<MapExtensions>();
+    }
+
+    /// <summary>
+    /// Puts the walker on a habitat's corner after a purchase, at rest and ready for a swipe. The purchase may
+    /// come while a slide still runs; left alone, that slide would carry the walker off the corner again.
+    /// </summary>
+    public void PlaceOnZooCorner(System.Numerics.Vector3 corner)
+    {
+        Transform.KillTweens();
+        StopHPD();
+        SetPlayerPosition(corner);
+        Transform.EulerAngles = System.Numerics.Vector3.Zero;
+        canMove = true;
     }
 
     [LiveOrNull]

@@ -8,7 +8,7 @@ namespace Puckway.Zoo;
 /// The root of an animal object: it knows the animal's looks, one object per rarity, and shows one of them.
 /// Every new animal starts in its common look.
 /// </summary>
-public sealed class Animal : Component
+public sealed partial class Animal : Component
 {
     // Only the first look of each rarity is ever shown; the lists leave room for alternatives.
     public List<SceneObject> commonsVariations = new();

@@ -44,6 +44,7 @@ public sealed partial class ZooManager : Component, IHabitatRules
     public static ZooManager? In(World world) => MangerContains.Lookup(world, h => h.zooManager as ZooManager);
 
     /// <summary>A new animal of that kind, a root object the caller owns, in its common look; none for a kind without a template.</summary>
+    [LiveOrNull]
     public Animal? GetAnimalToInstantiate(AnimalType _animalType)
     {
         int v = (int)_animalType;
