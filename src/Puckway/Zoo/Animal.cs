@@ -28,9 +28,6 @@ public sealed partial class Animal : Component
 
     protected override void OnCreate() => SetAnimalRarity(AnimalRarity.common);
 
-    /// <summary>One turn of the animal's life in its habitat, given by the zoo manager every few frames.</summary>
-    public void UpdateAction() { }
-
     /// <summary>Hides every look, then shows the first look of <paramref name="animalRarity"/>; an unknown rarity leaves them all hidden.</summary>
     public void SetAnimalRarity(AnimalRarity animalRarity)
     {
