@@ -15,6 +15,8 @@ public sealed class AnimalActionTests
         var zoo = new ZooMapFixture();
         zoo.SeedHabitat(2, 1, Saved(AnimalType.Horse));
         var habitat = zoo.Habitat(2, -5, 23);
+        // The test acts for the manager, whose staggered step would take turns of its own.
+        zoo.Zoo.Enabled = false;
         // The first action comes once the clock has run an action time from 0.
         zoo.Seconds(2);
         return (zoo, habitat, habitat.allAnimalInThisHabitat[0].GetComponent<Animal>()!);

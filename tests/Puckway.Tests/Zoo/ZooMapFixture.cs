@@ -40,6 +40,7 @@ internal sealed class ZooMapFixture
     {
         World = new World(new WorldOptions { Store = new KeyValueStore() });
         Content.Skins.Skin00.Register(World.Resources);
+        LevelTemplates.Register(World);
         Content.Audio.SoundClips.Register(World.Resources);
         AnimalTemplates.Register(World.Resources);
         Profile = Profile.In(World)!;
@@ -54,6 +55,8 @@ internal sealed class ZooMapFixture
             z.unlockExtensionEffect = effect;
         });
         holder.zooManager = Zoo;
+        // The manager's start places the walker at the origin, as on entering the zoo; tests place it afterwards.
+        Step();
     }
 
     public EventManager Bus => EventManager.In(World)!;
