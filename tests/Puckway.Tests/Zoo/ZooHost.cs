@@ -3,7 +3,6 @@ using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Objects;
 using Puckway.Play;
-using Puckway.PlayerData;
 using Puckway.Shell;
 using Puckway.Tests.Hosting;
 using Puckway.Zoo;
@@ -34,7 +33,6 @@ internal sealed class ZooHost
         Assert.True(Host.RunUntil(() => Host.World.ActiveScene.Name == SceneNames.Zoo && Walker() is { canMove: true } && Idle(), 900), "the zoo did not come up");
         foreach (var e in new[] { GameEvent.OnTriggerLockExtension, GameEvent.OnTriggerUpgradeHabitat, GameEvent.OnExitLockExtension })
             EventManager.In(Host.World)!.AddListener(e, (ev, _, param) => Posted.Add((ev, param)));
-        ShowProfileState();
     }
 
     private bool Idle() => Loading.Peek(Host.World).Alive() is not { startLoading: true } && Host.World.Ui.InputBlocker == null;
@@ -45,35 +43,6 @@ internal sealed class ZooHost
     public List<MapExtensions> Extensions() => Host.World.FindObjectsOfType<MapExtensions>();
 
     public MapExtensions Extension(int id) => Extensions().Single(e => e.idExtension == id);
-
-    /// <summary>
-    /// Shows every piece as its extension shows the profile's state on entry: bought pieces built, a bought
-    /// habitat at its level's evolution with the railings toward bridges still to be bought. The extensions
-    /// do this themselves once they follow the profile; doing it again changes nothing.
-    /// </summary>
-    public void ShowProfileState()
-    {
-        var profile = Profile.In(Host.World)!;
-        var manager = ZooManager.In(Host.World)!;
-        bool Bought(int id) => profile.GetZooExtentionData(id) != null;
-        foreach (var extension in Extensions())
-        {
-            bool bought = Bought(extension.idExtension);
-            extension.lockedExtention!.SetActive(!bought);
-            extension.unlockedExtention!.SetActive(bought);
-            if (extension.GetComponent<ZooHabitat>() is not { } habitat) continue;
-            int level = profile.GetHabitatLevel(extension.idExtension);
-            var links = manager.GetRambardeLinkExtensionIds(extension.idExtension);
-            for (int i = 0; i < habitat.evolutions.Count; i++)
-            {
-                var evolution = habitat.evolutions[i];
-                evolution.SetActive(bought && i == level - 1);
-                evolution.Transform.Find("Rambarde")!.SceneObject.SetActive(!Bought(links[0]));
-                evolution.Transform.Find("Rambarde.1")!.SceneObject.SetActive(!Bought(links[1]));
-            }
-        }
-        Host.Step();
-    }
 
     public void Swipe(SwipeDirection direction)
     {
