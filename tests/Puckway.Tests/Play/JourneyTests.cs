@@ -5,11 +5,14 @@ namespace Puckway.Tests.Play;
 /// <summary>The shipped journey scripts, run as a player's input from a fresh profile through the real program.</summary>
 public class JourneyTests
 {
-    private static (JsonElement Report, string Data) Play(string script, params string[] switches)
+    private static (JsonElement Report, string Data) Play(string script, params string[] switches) => PlayOn(null, script, switches);
+
+    /// <summary>Plays on the data folder given (a saved profile in it), else on a fresh one.</summary>
+    private static (JsonElement Report, string Data) PlayOn(string? dataFolder, string script, params string[] switches)
     {
         var dir = Directory.CreateTempSubdirectory("puckway-journey-");
         var report = Path.Combine(dir.FullName, "r.json");
-        var data = Path.Combine(dir.FullName, "data");
+        var data = dataFolder ?? Path.Combine(dir.FullName, "data");
         var errors = new StringWriter();
         int code = Program.Run(switches.Concat(new[] { "--headless", "--script", RepoFiles.Find(script), "--report", report, "--data-dir", data }).ToArray(), new StringWriter(), errors);
         Assert.True(code == 0, errors.ToString());
@@ -38,11 +41,11 @@ public class JourneyTests
     }
 
     [Fact]
-    public void Level_four_rescues_its_animal_with_the_key_won_on_the_way_and_leads_to_the_zoo()
+    public void Level_four_rescues_its_animal_with_the_key_won_on_the_way_and_leads_to_the_zoo_where_it_moves_into_the_first_habitat()
     {
         var (report, _) = Play("content/scripts/journey-level004-rescue-to-zoo.txt", "--level", "4");
 
-        Assert.Equal("Zoo", report.GetProperty("scene").GetString());
+        AssertRabbitAtHome(report);
         var profile = report.GetProperty("profile");
         Assert.Equal(5, profile.GetProperty("level").GetInt32());
         Assert.Equal(0, profile.GetProperty("keys").GetInt32()); // the key won by video opened the lock
@@ -50,5 +53,41 @@ public class JourneyTests
         Assert.DoesNotContain("OnLevelStop", events); // the route's own tiles fill the finish line
         Assert.Contains("OnConsumeKey", events);
         Assert.True(events.IndexOf("OnAnimalUnlock") > events.IndexOf("OnConsumeKey"));
+    }
+
+    [Fact]
+    public void From_a_saved_profile_at_level_four_the_journey_saves_the_first_habitat_with_the_rescued_rabbit_in_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("puckway-journey-saved-");
+        var data = Path.Combine(dir.FullName, "data");
+        Directory.CreateDirectory(data);
+        Hosting.SavedRecord.WriteTo(data, """{"firstOpen":false,"level":4}""");
+        var (report, _) = PlayOn(data, "content/scripts/journey-level004-rescue-to-zoo.txt");
+
+        AssertRabbitAtHome(report);
+        var saved = JsonDocument.Parse(JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement.GetProperty("user.dat").GetString()!).RootElement;
+        Assert.Equal(5, saved.GetProperty("level").GetInt32());
+        Assert.Empty(saved.GetProperty("unlockAnimals").EnumerateArray());
+        var habitat = saved.GetProperty("zooExtentionDatas").EnumerateArray().Single(r => r.GetProperty("idExtensions").GetInt32() == 2);
+        Assert.Equal((1, 10, 1, 2), (habitat.GetProperty("levelHabitat").GetInt32(), habitat.GetProperty("animalType").GetInt32(),
+            habitat.GetProperty("numberOfAnimals").GetInt32(), habitat.GetProperty("numberOfAnimalsMax").GetInt32()));
+        Assert.Equal("Rabbit", habitat.GetProperty("allAnimalsVariationsInThisHabitat")[0].GetProperty("animalName").GetString());
+    }
+
+    /// <summary>The zoo part of the level-4 journey, as the report shows it at the end.</summary>
+    private static void AssertRabbitAtHome(JsonElement report)
+    {
+        Assert.Equal("Zoo", report.GetProperty("scene").GetString());
+        var zoo = report.GetProperty("zoo");
+        Assert.Equal(0, zoo.GetProperty("waiting").GetInt32());
+        Assert.Equal(0, zoo.GetProperty("cages").GetInt32());
+        var habitat = zoo.GetProperty("extensions").EnumerateArray().Single(e => e.GetProperty("id").GetInt32() == 2);
+        Assert.Equal(("Habitat", 1, "Rabbit", 1, 1), (habitat.GetProperty("type").GetString(), habitat.GetProperty("level").GetInt32(),
+            habitat.GetProperty("animalType").GetString(), habitat.GetProperty("animals").GetInt32(), habitat.GetProperty("shown").GetInt32()));
+        // The rabbit moved in about a second after its habitat was bought, and on the second visit it was home at once.
+        var events = report.GetProperty("events").EnumerateArray().Select(e => (Frame: e.GetProperty("frame").GetInt64(), Name: e.GetProperty("event").GetString())).ToList();
+        var bought = events.Last(e => e.Name == "OnUnlockExtension").Frame;
+        var placed = events.Single(e => e.Name == "OnPlaceAnimal").Frame;
+        Assert.InRange(placed - bought, 55, 75);
     }
 }
