@@ -27,9 +27,9 @@ public static class CentralIslandArt
             b.Flower(new Vector3(x - 0.2f, 0, 2.1f), k++);
         }
         // The welcome sign over the way in: two posts and a board.
-        foreach (float x in new[] { -1.6f, 1.6f }) b.AddBox(new Vector3(0.16f, 1.9f, 0.16f), ZooArtKit.WoodDark, new Vector3(x, 0.95f, 1.4f));
-        b.AddBox(new Vector3(3.6f, 0.8f, 0.12f), ZooArtKit.Wood, new Vector3(0, 1.6f, 1.4f));
-        b.AddBox(new Vector3(3.4f, 0.64f, 0.02f), Color.FromHex("#FFF3D6"), new Vector3(0, 1.6f, 1.33f));
+        foreach (float x in new[] { -2.1f, 2.1f }) b.AddBox(new Vector3(0.16f, 1.9f, 0.16f), ZooArtKit.WoodDark, new Vector3(x, 0.95f, 1.4f));
+        b.AddBox(new Vector3(4.6f, 0.8f, 0.12f), ZooArtKit.Wood, new Vector3(0, 1.6f, 1.4f));
+        b.AddBox(new Vector3(4.4f, 0.64f, 0.02f), Color.FromHex("#FFF3D6"), new Vector3(0, 1.6f, 1.33f));
         return b;
     });
 
