@@ -23,7 +23,7 @@ public sealed class MeshBuilder
     /// <summary>
     /// The farthest, in the mesh's units, a round shape's flat facets may stray from its true surface; round
     /// shapes then use the fewest segments that keep within it (never more than asked for, never fewer than
-    /// six unless asked), and roundings smaller than it become sharp edges. Zero keeps every count as given.
+    /// four unless asked), and roundings smaller than it become sharp edges. Zero keeps every count as given.
     /// A mesh seen small is cheaper this way, as its tiny facets cost a software rasterizer nearly as much as
     /// big ones: set it from the largest size the mesh is ever drawn at.
     /// </summary>
@@ -35,7 +35,7 @@ public sealed class MeshBuilder
     /// <summary>The same rule with its own tolerance: an even count so a ring stays mirror-symmetric.</summary>
     public static int SegmentsFor(float radius, int segments, float tolerance)
     {
-        int floor = Math.Min(segments, 6);
+        int floor = Math.Min(segments, 4);
         if (!(tolerance > 0f) || !(radius > tolerance)) return tolerance > 0f ? floor : segments;
         // A chord of a ring of n segments strays r·(1 − cos(π/n)) from the circle at its middle.
         int needed = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - tolerance / radius));

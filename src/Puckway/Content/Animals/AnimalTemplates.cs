@@ -24,7 +24,7 @@ public static class AnimalTemplates
     /// larger than about a hundred pixels a unit (the rescue close-up, the animal sheet), so this keeps every
     /// outline within half a pixel while small balls, eyes and stripes lose the facets nobody can see.
     /// </summary>
-    public const float ChordTolerance = 0.005f;
+    public const float ChordTolerance = 0.007f;
 
     public static readonly AnimalRarity[] Rarities = { AnimalRarity.common, AnimalRarity.rare, AnimalRarity.epic };
 

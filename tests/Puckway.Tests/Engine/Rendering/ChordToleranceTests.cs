@@ -10,14 +10,14 @@ public sealed class ChordToleranceTests
     [InlineData(0.25f, 14, 0f, 14)] // no tolerance: as asked
     [InlineData(0.25f, 14, 0.005f, 14)] // a big ball needs all it asked for
     [InlineData(0.075f, 12, 0.005f, 10)]
-    [InlineData(0.02f, 12, 0.005f, 6)] // a small one drops to the floor of six
-    [InlineData(0.001f, 12, 0.005f, 6)] // smaller than the tolerance itself
-    [InlineData(0.01f, 5, 0.005f, 5)] // a five-pointed shape keeps its five
+    [InlineData(0.02f, 12, 0.005f, 6)]
+    [InlineData(0.001f, 12, 0.005f, 4)] // smaller than the tolerance itself: the floor of four
+    [InlineData(0.01f, 3, 0.005f, 3)] // never below what was asked for
     public void Segments_are_the_fewest_within_the_tolerance_and_never_more_than_asked(float radius, int asked, float tolerance, int expected)
     {
         int n = MeshBuilder.SegmentsFor(radius, asked, tolerance);
         Assert.Equal(expected, n);
-        if (tolerance > 0f && n < asked && n > 6) Assert.True(radius * (1 - MathF.Cos(MathF.PI / n)) <= tolerance);
+        if (tolerance > 0f && n < asked && n > 4) Assert.True(radius * (1 - MathF.Cos(MathF.PI / n)) <= tolerance);
     }
 
     [Fact]
