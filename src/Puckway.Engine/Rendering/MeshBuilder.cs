@@ -20,6 +20,29 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 
+    /// <summary>
+    /// The farthest, in the mesh's units, a round shape's flat facets may stray from its true surface; round
+    /// shapes then use the fewest segments that keep within it (never more than asked for, never fewer than
+    /// four unless asked), and roundings smaller than it become sharp edges. Zero keeps every count as given.
+    /// A mesh seen small is cheaper this way, as its tiny facets cost a software rasterizer nearly as much as
+    /// big ones: set it from the largest size the mesh is ever drawn at.
+    /// </summary>
+    public float ChordTolerance { get; set; }
+
+    /// <summary>The segments a ring of <paramref name="radius"/> needs under <see cref="ChordTolerance"/>, at most <paramref name="segments"/>.</summary>
+    public int SegmentsFor(float radius, int segments) => SegmentsFor(radius, segments, ChordTolerance);
+
+    /// <summary>The same rule with its own tolerance: an even count so a ring stays mirror-symmetric.</summary>
+    public static int SegmentsFor(float radius, int segments, float tolerance)
+    {
+        int floor = Math.Min(segments, 4);
+        if (!(tolerance > 0f) || !(radius > tolerance)) return tolerance > 0f ? floor : segments;
+        // A chord of a ring of n segments strays r·(1 − cos(π/n)) from the circle at its middle.
+        int needed = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - tolerance / radius));
+        needed += needed & 1;
+        return Math.Clamp(needed, floor, segments);
+    }
+
     public MeshBuilder AddBox(Vector3 size, Color color, Vector3 position = default, Vector3 eulerDegrees = default)
     {
         RequirePositive(size);
@@ -50,7 +73,7 @@ public sealed class MeshBuilder
         RequirePositive(radius, height);
         float y = height * 0.5f;
         ReadOnlySpan<Vector2> profile = [new(y, 0f), new(y, radius), new(-y, radius), new(-y, 0f)];
-        return AddLathe(profile, segments, color, position, eulerDegrees);
+        return AddLathe(profile, SegmentsFor(radius, segments), color, position, eulerDegrees);
     }
 
     public MeshBuilder AddCone(float radius, float height, int segments, Color color, Vector3 position = default, Vector3 eulerDegrees = default)
@@ -58,13 +81,17 @@ public sealed class MeshBuilder
         RequirePositive(radius, height);
         float y = height * 0.5f;
         ReadOnlySpan<Vector2> profile = [new(y, 0f), new(-y, radius), new(-y, 0f)];
-        return AddLathe(profile, segments, color, position, eulerDegrees);
+        return AddLathe(profile, SegmentsFor(radius, segments), color, position, eulerDegrees);
     }
 
     public MeshBuilder AddSphere(float radius, int rings, int segments, Color color, Vector3 position = default, Vector3 eulerDegrees = default)
     {
         RequirePositive(radius, 1f);
         if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), rings, "A sphere needs at least 2 rings.");
+        int fewer = SegmentsFor(radius, segments);
+        // Rings are half-circles of the same radius: they thin out with the segments.
+        if (fewer < segments) rings = Math.Max(Math.Min(rings, 3), (rings * fewer + segments / 2) / segments);
+        segments = fewer;
         Span<Vector2> profile = stackalloc Vector2[rings + 1];
         for (int j = 0; j <= rings; j++)
         {
@@ -79,6 +106,7 @@ public sealed class MeshBuilder
     {
         RequirePositive(radius, height);
         float straight = MathF.Max(0f, height * 0.5f - radius);
+        segments = SegmentsFor(radius, segments);
         int half = Math.Max(1, segments / 4);
         Span<Vector2> profile = stackalloc Vector2[2 * half + 2];
         for (int j = 0; j <= half; j++)
@@ -115,7 +143,7 @@ public sealed class MeshBuilder
         if (steps < 0) throw new ArgumentOutOfRangeException(nameof(steps), steps, "Steps cannot be negative.");
         var h = size * 0.5f;
         float r = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
-        if (steps == 0 || r <= 0f) return AddBox(size, color, position, eulerDegrees);
+        if (steps == 0 || r <= 0f || r <= ChordTolerance) return AddBox(size, color, position, eulerDegrees);
         int start = VertexCount;
         var inner = h - new Vector3(r);
         Span<Vector3> q = stackalloc Vector3[4];

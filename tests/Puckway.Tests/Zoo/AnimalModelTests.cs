@@ -2,6 +2,7 @@ using Puckway.Content;
 using Puckway.Content.Animals;
 using Puckway.Engine;
 using Puckway.Engine.Objects;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Animation;
 using Puckway.Engine.Storage;
 using Puckway.Level;
@@ -113,5 +114,18 @@ public sealed class AnimalModelTests
         var back = saved.TransformAV();
         Assert.Equal((AnimalType.Turtle, AnimalRarity.rare, "Changed", 2), (back.animalType, back.animalRarity, back.animalName, back.numberOfLockNeeded));
         Assert.NotSame(look, back);
+    }
+
+    [Fact]
+    public void Every_look_stays_within_its_triangle_budget_as_a_zoo_shows_many_at_once()
+    {
+        var (_, zoo) = LevelSceneZoo();
+        foreach (var type in Enum.GetValues<AnimalType>().Where(t => t != AnimalType.none))
+            foreach (var rarity in AnimalTemplates.Rarities)
+            {
+                var look = zoo.GetAnimalToInstantiate(type)!.GetAnimalVariation(rarity)!.SceneObject;
+                int triangles = look.GetComponentsInChildren<MeshRenderer>(true).Sum(r => r.Mesh!.TriangleCount);
+                Assert.True(triangles <= 6000, $"{type} {rarity}: {triangles} triangles");
+            }
     }
 }

@@ -40,6 +40,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private bool inBackground;
     private bool closed;
     private int drawCalls;
+    private int triangles;
     private int peakMeshes;
     private int peakTextures;
 
@@ -214,6 +215,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ui.Draw(target, GetScreenWidth(), GetScreenHeight());
         target.DrawGui();
         drawCalls = scene.DrawCalls + ui.DrawCalls;
+        triangles = scene.Triangles;
     }
 
     // Our own pacing instead of Raylib's, so the frame cost we report excludes the wait.
@@ -259,6 +261,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
                 p95 = Math.Round(frameTimes.Percentile(0.95), 3),
             });
             add("drawCalls", drawCalls);
+            add("triangles", triangles);
         }
         add("gpu", new { meshes = GpuMeshCount, textures = GpuTextureCount, peakMeshes, peakTextures });
     }

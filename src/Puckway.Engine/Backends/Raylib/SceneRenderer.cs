@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the 3D pass this frame (before back faces are culled; particles and texts left out).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the world texts of each camera's frame; none draws no text.</summary>
     public WorldTextPainter? TextPainter { get; set; }
 
@@ -73,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawTargets(World world)
     {
         DrawCalls = 0;
+        Triangles = 0;
         ReleaseUnused(world);
         world.Rendering.GetCamerasInDrawOrder(cameras);
         foreach (var camera in cameras)
@@ -129,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawCamera(World world, Camera camera, bool clear)
     {
         world.Rendering.BuildFrame(camera, frame);
+        Triangles += frame.TriangleCount;
         if (clear) ClearBackground(ToRaylib(frame.ClearColor));
 
         // The direction the light travels in; a scene without a light gets a high sun from behind the camera.

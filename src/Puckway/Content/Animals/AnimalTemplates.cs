@@ -19,6 +19,13 @@ public static class AnimalTemplates
     public const string Folder = "Entities/Templates/Animals/";
     public const string NamePrefix = "Zoo_Animal_";
 
+    /// <summary>
+    /// How far an animal part's facets may stray from its round shapes, in units. An animal is never drawn
+    /// larger than about a hundred pixels a unit (the rescue close-up, the animal sheet), so this keeps every
+    /// outline within half a pixel while small balls, eyes and stripes lose the facets nobody can see.
+    /// </summary>
+    public const float ChordTolerance = 0.007f;
+
     public static readonly AnimalRarity[] Rarities = { AnimalRarity.common, AnimalRarity.rare, AnimalRarity.epic };
 
     /// <summary>The designs in kind order: entry v − 1 is kind v.</summary>
@@ -81,6 +88,7 @@ public static class AnimalTemplates
                 obj.Transform.LocalPosition = part.LocalPosition;
                 var mesh = meshes.Get($"{NameOf(design.Type)}_{rarity}_{part.Path.Replace('/', '_')}", b =>
                 {
+                    b.ChordTolerance = ChordTolerance;
                     part.Build(new Sculpt(b));
                     return b;
                 });

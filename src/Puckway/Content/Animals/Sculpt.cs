@@ -10,9 +10,8 @@ namespace Puckway.Content.Animals;
 /// </summary>
 public sealed class Sculpt
 {
-    private Mesh? unitBall;
-    private Mesh? unitHex;
-    private Mesh? unitRound;
+    private readonly Dictionary<(int Rings, int Segments), Mesh> unitBalls = new();
+    private readonly Dictionary<int, Mesh> unitRounds = new();
 
     public Sculpt(MeshBuilder builder) => Builder = builder;
 
@@ -33,9 +32,10 @@ public sealed class Sculpt
     /// <summary>A ball stretched to <paramref name="radii"/> along its own axes, then turned and placed.</summary>
     public Sculpt Egg(Vector3 radii, Color color, Vector3 at, Vector3 euler = default)
     {
-        unitBall ??= new MeshBuilder().AddSphere(1f, 8, 14, Color.White).Build("UnitBall");
+        // The unit ball is carried through the stretch, so its detail follows the longest radius.
+        int segments = Builder.SegmentsFor(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)), 14);
         var turn = Matrix4x4.CreateFromQuaternion(Engine.Objects.Euler.ToQuaternion(euler));
-        Builder.AddMesh(unitBall, color, Matrix4x4.CreateScale(radii) * turn * Matrix4x4.CreateTranslation(at));
+        Builder.AddMesh(UnitBall(Math.Max(3, segments * 8 / 14), segments), color, Matrix4x4.CreateScale(radii) * turn * Matrix4x4.CreateTranslation(at));
         return this;
     }
 
@@ -60,9 +60,8 @@ public sealed class Sculpt
     /// <summary>A round bar lying along x, <paramref name="length"/> long, its section stretched to <paramref name="radiusY"/> by <paramref name="radiusZ"/> (a chest's barrel lid).</summary>
     public Sculpt Barrel(float length, float radiusY, float radiusZ, Color color, Vector3 at)
     {
-        unitRound ??= new MeshBuilder().AddCylinder(1f, 1f, 20, Color.White).Build("UnitRound");
         var m = Matrix4x4.CreateScale(radiusY, length, radiusZ) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(at);
-        Builder.AddMesh(unitRound, color, m);
+        Builder.AddMesh(UnitRound(Builder.SegmentsFor(MathF.Max(radiusY, radiusZ), 20)), color, m);
         return this;
     }
 
@@ -98,10 +97,24 @@ public sealed class Sculpt
             normal.X * thickness, normal.Y * thickness, normal.Z * thickness, 0,
             length.X * along, length.Y * along, length.Z * along, 0,
             point.X - normal.X * thickness * 0.3f, point.Y - normal.Y * thickness * 0.3f, point.Z - normal.Z * thickness * 0.3f, 1);
-        if (hex) unitHex ??= new MeshBuilder().AddCylinder(1f, 1f, 6, Color.White).Build("UnitHex");
-        else unitBall ??= new MeshBuilder().AddSphere(1f, 8, 14, Color.White).Build("UnitBall");
-        Builder.AddMesh(hex ? unitHex! : unitBall!, color, basis);
+        // A patch is a thin lens on the surface: its outline needs the segments, its thickness only a few rings.
+        var unit = hex ? UnitRound(6) : UnitBall(3, Builder.SegmentsFor(MathF.Max(around, along), 14));
+        Builder.AddMesh(unit, color, basis);
         return this;
+    }
+
+    private Mesh UnitBall(int rings, int segments)
+    {
+        if (!unitBalls.TryGetValue((rings, segments), out var mesh))
+            unitBalls.Add((rings, segments), mesh = new MeshBuilder().AddSphere(1f, rings, segments, Color.White).Build("UnitBall"));
+        return mesh;
+    }
+
+    private Mesh UnitRound(int segments)
+    {
+        if (!unitRounds.TryGetValue(segments, out var mesh))
+            unitRounds.Add(segments, mesh = new MeshBuilder().AddCylinder(1f, 1f, segments, Color.White).Build("UnitRound"));
+        return mesh;
     }
 
     private static Quaternion Turn(Vector3 from, Vector3 to)
