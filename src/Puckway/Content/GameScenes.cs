@@ -1,7 +1,4 @@
-using System.Numerics;
 using Puckway.Engine;
-using Puckway.Engine.Objects;
-using Puckway.Engine.UI;
 using Puckway.Shell;
 using Puckway.UI;
 
@@ -47,18 +44,4 @@ public static class GameScenes
     /// overlay. The screens share it, so one opened later draws above one opened earlier.
     /// </summary>
     public const int PanelSortOrder = 100;
-
-    /// <summary>A centred card with the screen's caption and its buttons, above the scene below it.</summary>
-    private static Canvas BuildCard(World world, string caption, int sortOrder, Action<SceneObject, float> addButtons)
-    {
-        var canvasObject = UiKit.Canvas(world.CreateObject(caption + "Screen"), "Canvas", sortOrder);
-        var card = UiKit.Widget(canvasObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 760), Vector2.Zero);
-        UiKit.Panel(card, UiKit.Paper);
-        UiKit.Label(card, "Caption", caption, 110, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(800, 160), new Vector2(0, -130), bold: true);
-        addButtons(card, 40);
-        return canvasObject.GetComponent<Canvas>()!;
-    }
-
-    private static void Nav(SceneObject panel, string name, string caption, float y, Action onClick) =>
-        UiKit.PillButton(panel, name, caption, new Vector2(0.5f, 0.5f), new Vector2(560, 150), new Vector2(0, y - 40), UiKit.Accent, UiKit.Clicked(panel.World, onClick));
 }
