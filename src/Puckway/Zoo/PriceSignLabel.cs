@@ -2,6 +2,7 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.Rendering;
 using Puckway.PlayerData;
 using Puckway.Shared;
+using Puckway.Shell;
 
 namespace Puckway.Zoo;
 
@@ -14,7 +15,20 @@ public sealed class PriceSignLabel : Component
     public MapExtensions? extension;
     public WorldText? label;
 
-    protected override void OnUpdate()
+    // Prices step only with purchases, so the sign is written when one is announced, not every frame.
+    protected override void OnEnable()
+    {
+        EventManager.In(World)?.AddListener(GameEvent.OnUnlockExtension, OnUnlockExtension);
+        Refresh();
+    }
+
+    protected override void OnDisable() => EventManager.Peek(World).Alive()?.RemoveEvent(GameEvent.OnUnlockExtension, OnUnlockExtension);
+
+    protected override void OnStart() => Refresh();
+
+    public void OnUnlockExtension(GameEvent Event_Type, Component? Sender, object? Param) => Refresh();
+
+    private void Refresh()
     {
         if (extension == null || label == null) return;
         var text = Text(extension);
