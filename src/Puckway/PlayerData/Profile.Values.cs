@@ -100,6 +100,19 @@ public sealed partial class Profile
         set => Write(ref data.loginDay, Clock.FormatShortDate(value.Date));
     }
 
+    /// <summary>The wall-clock time the last zoo visit began or ended; none before the first visit, or when the saved text is no date.</summary>
+    public DateTime? LastZooVisit
+    {
+        get
+        {
+            if (data.lastZooVisit.Length == 0) return null;
+            if (Clock.TryParse(data.lastZooVisit, out var stamp)) return stamp;
+            World.Log.Warning($"Profile: lastZooVisit {LogText.Quote(data.lastZooVisit)} is not a date; no time away is counted");
+            return null;
+        }
+        set => Write(ref data.lastZooVisit, value is { } stamp ? Clock.Format(stamp) : "");
+    }
+
     public bool RateShowed
     {
         get => data.rateShowed;

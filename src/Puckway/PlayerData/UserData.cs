@@ -29,4 +29,6 @@ public sealed class UserData
     public int epicIdx = -1;
     public List<AnimalVariationSerializable> unlockAnimals = new();
     public List<ZooExtentionData> zooExtentionDatas = new();
+    /// <summary>The wall-clock time the last zoo visit began or ended; "" before the first visit.</summary>
+    public string lastZooVisit = "";
 }

@@ -40,6 +40,7 @@ internal static class UserDataReader
             data.currentLook[i] = defaults.currentLook[i];
         }
         if (data.unlockID == null) data.unlockID = "";
+        if (data.lastZooVisit == null) data.lastZooVisit = "";
         // The bar and its percentage run from nothing to full; a damaged save brings its progress inside.
         if (!(data.unlockProgress >= 0f && data.unlockProgress <= 1f))
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Puckway.Engine;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Objects;
 using Puckway.PlayerData;
@@ -9,7 +10,8 @@ namespace Puckway.Zoo;
 /// The zoo in the run report (<c>zoo</c>: the waiting animals, the cages on the island, each saved extension
 /// with what its habitat shows) and in script conditions: <c>until waiting=N</c> (the profile's waiting list
 /// holds N animals and, in the zoo, the island shows N cages) and <c>until residents=ID:N</c> (habitat ID shows
-/// N animals).
+/// N animals); <c>diamonds</c> in the report and <c>until diamonds=N</c>: the landed diamonds waiting to be picked
+/// up; <c>until gems=N</c>: the profile holds N gems.
 /// </summary>
 public static class ZooRunReport
 {
@@ -25,6 +27,11 @@ public static class ZooRunReport
             int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             && Profile.Peek(world).Alive() is { } profile && profile.GetunlockAnimals().Count == n
             && (world.FindObjectOfType<ZooCentralIsland>() is not { } island || island.cagesAnimals.Count == n));
+        host.AddReportField("diamonds", () => LandedDiamonds(world));
+        host.AddCondition("diamonds", value =>
+            int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && LandedDiamonds(world) == n);
+        host.AddCondition("gems", value =>
+            int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && Profile.Peek(world).Alive() is { } profile && profile.Gems == n);
         host.AddCondition("residents", value =>
         {
             var parts = value.Split(':');
@@ -34,6 +41,9 @@ public static class ZooRunReport
                 && Shown(host, id) == n;
         });
     }
+
+    /// <summary>Diamonds lying on their slots, collectable (those still in the air are left out).</summary>
+    public static int LandedDiamonds(World world) => world.FindObjectsOfType<PuckDiamond>().Count(d => d.canEat);
 
     private static int Shown(GameHost host, int id)
     {

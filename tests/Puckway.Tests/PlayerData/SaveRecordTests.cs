@@ -11,7 +11,7 @@ public class SaveRecordTests
         "\"ownedSkins\":[\"Skin00\"],\"ownedTiles\":[\"Tile00\"],\"currentLook\":[\"Skin00\",\"Tile00\"]," +
         "\"unlockProgress\":0,\"unlockID\":\"\",\"unlockCategory\":0,\"ignoreList\":[],\"continueDay\":0," +
         "\"loginDay\":\"2023-6-12\",\"getGift\":false,\"randomAnimalList\":[],\"epicIdx\":-1,\"unlockAnimals\":[]," +
-        "\"zooExtentionDatas\":[]}";
+        "\"zooExtentionDatas\":[],\"lastZooVisit\":\"\"}";
 
     [Fact]
     public void The_record_is_written_compact_with_its_keys_in_table_order()

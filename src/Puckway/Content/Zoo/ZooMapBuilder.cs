@@ -61,6 +61,7 @@ public sealed class ZooMapBuilder
             c.cageOnCentralIsland = ZooTemplates.Cage;
             c.positionFirstCage = first.Transform;
         });
+        ZooDiamondSpawners.FlowerBed(island);
     }
 
     private void Habitat(SceneObject root, ZooIsland island)
@@ -91,6 +92,7 @@ public sealed class ZooMapBuilder
         var unlocked = obj.CreateChild("Unlocked");
         unlocked.SetActive(false);
         ZooWalls.Island(unlocked, island);
+        ZooDiamondSpawners.Habitat(unlocked, island, extension);
         extension.lockedExtention = locked;
         extension.unlockedExtention = unlocked;
 

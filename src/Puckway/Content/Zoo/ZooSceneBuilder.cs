@@ -72,6 +72,7 @@ public static class ZooSceneBuilder
             z.animalTemplates = AnimalTemplates.Load(world);
             z.extensionConsumeDataAsset = ZooPrices.Create();
             z.unlockExtensionEffect = ZooTemplates.UnlockEffect;
+            z.diamondTemplate = ZooTemplates.Diamond;
         });
         holder.zooManager = manager;
 

@@ -1,13 +1,51 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
+using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
 using Puckway.Engine.Rendering.Particles;
+using Puckway.Zoo;
 
 namespace Puckway.Content.Zoo;
 
-/// <summary>The zoo's small templates: the cage of a waiting animal, the arrival puff, the unlock burst.</summary>
+/// <summary>The zoo's small templates: the cage of a waiting animal, the arrival puff, the unlock burst, the diamond.</summary>
 public static class ZooTemplates
 {
+    public const float DiamondRadius = 0.34f;
+
+    /// <summary>
+    /// A thrown diamond: a cut cyan gem (its spinning model first), a white glint every couple of seconds, and
+    /// a trigger on the zoo's layer that comes on when it lands.
+    /// </summary>
+    public static Template Diamond { get; } = new("Diamond", root =>
+    {
+        root.Layer = Layers.Zoo;
+        var mesh = SharedMeshes.Of(root.World).Get("Zoo_Diamond", b =>
+        {
+            // A low crown over a deep point, six facets round: it reads as a gem from the camera above.
+            b.AddCone(DiamondRadius, 0.16f, 6, Color.FromHex("#8FF3FF"), new Vector3(0, 0.08f, 0));
+            b.AddCone(DiamondRadius, 0.42f, 6, Color.FromHex("#1FA8E8"), new Vector3(0, -0.21f, 0), new Vector3(180, 0, 0));
+            return b;
+        });
+        ContentKit.Look(ContentKit.Child(root, "Model", Vector3.Zero, layer: Layers.Zoo), mesh, ZooMaterial.Of(root.World));
+
+        var glint = ParticlePresets.Glitter(ContentKit.Child(root, "Glint", new Vector3(0, 0.12f, 0), layer: Layers.Zoo));
+        glint.Duration = 2.2f;
+        glint.EmissionRate = 0f;
+        glint.Bursts.Add(new ParticleBurst(0.3f, 1));
+        glint.MaxParticles = 2;
+        glint.Shape = ParticleShape.Sphere(0.12f);
+        glint.StartSpeed = 0f;
+        glint.StartLifetime = new FloatRange(0.35f, 0.45f);
+        glint.StartSize = new FloatRange(0.4f, 0.5f);
+        glint.StartColor = new Vector4(1f, 1f, 1f, 1f);
+
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = DiamondRadius + 0.06f;
+        trigger.IsTrigger = true;
+        trigger.Enabled = false;
+        root.AddComponent<PuckDiamond>();
+    });
+
     /// <summary>A small barred box the waiting animal sits in.</summary>
     public static Template Cage { get; } = new("CageOnCentralIsland", root =>
     {
