@@ -20,14 +20,25 @@ internal sealed class ZooHost
 
     /// <param name="pieces">Zoo pieces already bought: (id, type, habitat level).</param>
     public ZooHost(params (int Id, int Type, int Level)[] pieces)
+        : this(new Dictionary<string, object>
+        {
+            ["zooExtentionDatas"] = pieces.Select(p => new Dictionary<string, object>
+            {
+                ["idExtensions"] = p.Id, ["extentionType"] = p.Type, ["levelHabitat"] = p.Level,
+            }).ToList(),
+        }, now: null)
+    {
+    }
+
+    /// <param name="saved">Fields of the saved record (level 5 unless given).</param>
+    /// <param name="now">A wall clock that stands still at this time, from the boot on.</param>
+    public ZooHost(Dictionary<string, object> saved, DateTime? now)
     {
         var data = Directory.CreateTempSubdirectory("puckway-zoo-").FullName;
-        var records = pieces.Select(p => new Dictionary<string, object>
-        {
-            ["idExtensions"] = p.Id, ["extentionType"] = p.Type, ["levelHabitat"] = p.Level,
-        }).ToList();
-        SavedRecord.WriteTo(data, JsonSerializer.Serialize(new Dictionary<string, object> { ["level"] = 5, ["zooExtentionDatas"] = records }));
+        saved.TryAdd("level", 5);
+        SavedRecord.WriteTo(data, JsonSerializer.Serialize(saved));
         Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data, Headless = true });
+        if (now is { } fixedNow) Host.World.Clock.SetFixed(fixedNow);
         Assert.True(Host.RunUntil(() => Walker() is { canMove: true } && Idle() && Host.World.Ui.WhyNotClickable("ZooBtn") == null, 900), "the level did not come up");
         Assert.True(Host.Click("ZooBtn"), Host.WhyNotClickable("ZooBtn"));
         Assert.True(Host.RunUntil(() => Host.World.ActiveScene.Name == SceneNames.Zoo && Walker() is { canMove: true } && Idle(), 900), "the zoo did not come up");

@@ -10,7 +10,7 @@ namespace Puckway.Content.Zoo;
 /// <summary>The zoo's small templates: the cage of a waiting animal, the arrival puff, the unlock burst, the diamond.</summary>
 public static class ZooTemplates
 {
-    public const float DiamondRadius = 0.34f;
+    public const float DiamondRadius = 0.38f;
 
     /// <summary>
     /// A thrown diamond: a cut cyan gem (its spinning model first), a white glint every couple of seconds, and
@@ -22,8 +22,8 @@ public static class ZooTemplates
         var mesh = SharedMeshes.Of(root.World).Get("Zoo_Diamond", b =>
         {
             // A low crown over a deep point, six facets round: it reads as a gem from the camera above.
-            b.AddCone(DiamondRadius, 0.16f, 6, Color.FromHex("#8FF3FF"), new Vector3(0, 0.08f, 0));
-            b.AddCone(DiamondRadius, 0.42f, 6, Color.FromHex("#1FA8E8"), new Vector3(0, -0.21f, 0), new Vector3(180, 0, 0));
+            b.AddCone(DiamondRadius, 0.16f, 6, Color.FromHex("#52E2FF"), new Vector3(0, 0.08f, 0));
+            b.AddCone(DiamondRadius, 0.42f, 6, Color.FromHex("#1A86E0"), new Vector3(0, -0.21f, 0), new Vector3(180, 0, 0));
             return b;
         });
         ContentKit.Look(ContentKit.Child(root, "Model", Vector3.Zero, layer: Layers.Zoo), mesh, ZooMaterial.Of(root.World));
