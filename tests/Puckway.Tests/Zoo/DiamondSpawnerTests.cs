@@ -123,7 +123,7 @@ public class DiamondSpawnerTests
 
         // The walker, with a second trigger of its own, so that two contacts begin in the same step.
         var extra = zoo.Walker.SceneObject.CreateChild("Feet");
-        extra.Tag = Level.LevelTags.Player;
+        extra.Tag = Puckway.Level.LevelTags.Player;
         extra.AddComponent<BoxCollider>(c => c.IsTrigger = true);
         zoo.Walker.Transform.Position = landing;
         zoo.Step(2);
