@@ -104,6 +104,8 @@ public abstract class DiamondSpawner : Component, IDiamondSpawner
         var top = (startPos + endPos) / 2 + new Vector3(0, ArcHeight, 0);
         var t = puckDiamond.Transform;
         t.LocalScale = Vector3.Zero;
+        // The growth is made first so that it ends first in the landing step: the landing's full size stays.
+        t.TweenLocalScale(new Vector3(FlightScale), FlightSeconds);
         t.TweenBezierPath([startPos, top, top, endPos], FlightSeconds).SetEase(Ease.InSine).OnComplete(() =>
         {
             if (puckDiamond.IsDestroyed) return;
@@ -111,6 +113,5 @@ public abstract class DiamondSpawner : Component, IDiamondSpawner
             puckDiamond.SetCanEat();
             t.LocalScale = Vector3.One;
         });
-        t.TweenLocalScale(new Vector3(FlightScale), FlightSeconds);
     }
 }
