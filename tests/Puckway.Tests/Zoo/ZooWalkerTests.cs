@@ -143,6 +143,16 @@ public class ZooWalkerTests
     }
 
     [Fact]
+    public void A_walk_toward_nothing_ends_where_it_began_and_the_walker_is_ready_at_once()
+    {
+        var zoo = new ZooWalkerFixture();
+        zoo.Place(100, 0);
+        zoo.Drag(100, 0, 2);
+        Assert.True(zoo.Walker.canMove);
+        AssertAt(zoo, 100, 0);
+    }
+
+    [Fact]
     public void Five_tiles_put_the_top_one_four_tile_steps_up_with_the_character_on_it_and_the_camera_that_much_higher_without_overshooting()
     {
         var zoo = new ZooWalkerFixture();
