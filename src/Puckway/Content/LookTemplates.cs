@@ -4,6 +4,7 @@ using Puckway.Engine.Platform;
 using Puckway.Engine.Objects;
 using Puckway.Level;
 using Puckway.Play;
+using Puckway.PlayerData;
 
 namespace Puckway.Content;
 
@@ -19,6 +20,14 @@ public static class LookTemplates
 
     public static Template? Skin(World world, string? id) =>
         Find(world, PlayerController.SkinFolder, id, Skin00.Name, "skin");
+
+    /// <summary>The tile look the profile wears (the first look without a profile).</summary>
+    public static Template? CurrentTile(World world) =>
+        Tile(world, Profile.In(world)?.GetLook() is { Length: > 1 } look ? look[1] : LevelTemplates.TileLook);
+
+    /// <summary>The character skin the profile wears (the first skin without a profile).</summary>
+    public static Template? CurrentSkin(World world) =>
+        Skin(world, Profile.In(world)?.GetLook() is { Length: > 0 } look ? look[0] : Skin00.Name);
 
     private static Template? Find(World world, string folder, string? id, string fallback, string what)
     {

@@ -85,21 +85,10 @@ public sealed class CameraController : Component
 
     public void FocuseOnAnimal() => isFocuseOnAnimal = true;
 
-    public void setFieldOfView(int field)
-    {
-        World.Tweens.KillTarget(SceneObject);
-        var camera = GetComponent<Camera>();
-        if (camera == null) return;
-        World.Tweens.To(() => camera.FieldOfView, v => camera.FieldOfView = v, field, 0.5).SetEase(Ease.OutQuad).SetTarget(SceneObject);
-    }
+    public void setFieldOfView(int field) => CameraMoves.TweenFieldOfView(GetComponent<Camera>(), SceneObject, field);
 
     /// <summary>Moves toward <paramref name="target"/> by distance × ratio × frame time, never past it.</summary>
-    public void SmoothTo(Vector3 target, float ratio)
-    {
-        var current = Transform.Position;
-        float share = ratio * World.Time.DeltaTime;
-        Transform.Position = share >= 1f ? target : current + (target - current) * share;
-    }
+    public void SmoothTo(Vector3 target, float ratio) => CameraMoves.SmoothTo(Transform, target, ratio, World.Time.DeltaTime);
 
     protected override void OnLateUpdate()
     {

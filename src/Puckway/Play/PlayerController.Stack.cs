@@ -30,26 +30,16 @@ public sealed partial class PlayerController
     public void UpdatePlatformsPositions()
     {
         if (platformsParent == null || platformsParent.ChildCount == 0) return;
-        float step = PlatformHeight() * spacingMultiplier;
+        float step = PlatformStack.Layout(platformsParent, spacingMultiplier);
         int n = platformsParent.ChildCount;
-        for (int i = 0; i < n; i++) platformsParent.GetChild(i).LocalPosition = new Vector3(0, step * (n - 1 - i), 0);
         // A skin holder beside the stack stands on its top platform.
         if (playerRenderersParent != null && playerRenderersParent.Parent == platformsParent.Parent)
             playerRenderersParent.LocalPosition = new Vector3(0, step * (n - 1) + PlatformHeight(), 0);
     }
 
-    public float GetPlayerRenderHeight()
-    {
-        if (platformsParent == null || platformsParent.ChildCount <= 1) return 0;
-        return PlatformHeight() * spacingMultiplier * (platformsParent.ChildCount - 1);
-    }
+    public float GetPlayerRenderHeight() => PlatformStack.RenderHeight(platformsParent, spacingMultiplier);
 
-    private float PlatformHeight()
-    {
-        if (platformsParent == null || platformsParent.ChildCount == 0) return 0;
-        var renderer = platformsParent.GetChild(0).SceneObject.GetComponentInChildren<MeshRenderer>();
-        return renderer.Alive()?.Bounds.Size.Y ?? 0;
-    }
+    private float PlatformHeight() => PlatformStack.TileHeight(platformsParent);
 
     public void CollectPlatform(SceneObject platform)
     {
@@ -209,8 +199,7 @@ public sealed partial class PlayerController
     public void SetPlayerSkin()
     {
         if (playerRenderersParent == null) return;
-        var name = Profile.In(World)?.GetLook() is { Length: > 0 } look ? look[0] : Skin00.Name;
-        var template = LookTemplates.Skin(World, name);
+        var template = LookTemplates.CurrentSkin(World);
         if (template == null) return;
         if (playerSkin != null) Destroy(playerSkin);
         playerSkin = Instantiate(template, playerRenderersParent);
@@ -220,7 +209,5 @@ public sealed partial class PlayerController
         SetPlayerAnim(CharacterStates.Idle);
     }
 
-    private string TileLook() => Profile.In(World)?.GetLook() is { Length: > 1 } look ? look[1] : "Tile00";
-
-    private Template? LoadPuckTemplate() => LookTemplates.Tile(World, TileLook());
+    private Template? LoadPuckTemplate() => LookTemplates.CurrentTile(World);
 }

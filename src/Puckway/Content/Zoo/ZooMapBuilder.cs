@@ -41,6 +41,7 @@ public sealed class ZooMapBuilder
         foreach (var habitat in ZooMapLayout.Habitats) Habitat(root, habitat);
         foreach (var bridge in ZooMapLayout.Bridges) Path(root, bridge, "Bridge", MapExtensionType.Bridge);
         foreach (var dock in ZooMapLayout.Docks) Path(root, dock, "Dock", MapExtensionType.RVUnlock);
+        ZooCameraHints.Build(root);
     }
 
     private void Central(SceneObject root)

@@ -49,7 +49,7 @@ public static class ZooSceneBuilder
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 50;
+        cam.FieldOfView = ZooTags.HintAnimalFieldOfView;
         cam.ClearColor = Color.FromHex("#2C86CC");
         walker.cameraController = camera.AddComponent<CameraController>(c =>
         {
