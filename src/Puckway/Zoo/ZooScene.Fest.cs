@@ -25,7 +25,8 @@ public sealed partial class ZooScene
     {
         KeepFestTimeSound();
         CancelInvoke();
-        SetButton(FestBtn, false, ButtonFace.Video);
+        // The disc stays purple: the cover sweeping down it shows the fest is on.
+        if (FestBtn != null) FestBtn.Interactable = false;
         if (FestCover != null) FestCover.FillAmount = 1f;
         FestGroup.Alive()?.SetActive(true);
         countDownTime = FestTime;
