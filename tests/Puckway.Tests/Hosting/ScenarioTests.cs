@@ -34,7 +34,7 @@ public class ScenarioTests
         Assert.Empty(Seen(host).Buttons);
         Assert.False(host.Click("BackButton"));
 
-        Reach("Zoo", "BackButton");
+        Reach("Zoo", "FestBtn", "BackButton");
         Assert.True(host.Click("BackButton"));
         Reach("Start", "HintBtn", "ZooBtn", "AddTileBtn", "GiftButton", "PuckShopBtn", "SkinShopBtn", "SettingButton");
 

@@ -77,6 +77,6 @@ public static class ZooSceneBuilder
         holder.zooManager = manager;
 
         ZooMapBuilder.Instantiate(world, material, manager.GetRambardeLinkExtensionIds);
-        ZooHud.Build(world);
+        ZooHud.Build(world, manager);
     }
 }
