@@ -11,7 +11,7 @@ namespace Puckway.Zoo;
 /// with what its habitat shows) and in script conditions: <c>until waiting=N</c> (the profile's waiting list
 /// holds N animals and, in the zoo, the island shows N cages) and <c>until residents=ID:N</c> (habitat ID shows
 /// N animals); <c>diamonds</c> in the report and <c>until diamonds=N</c>: the landed diamonds waiting to be picked
-/// up; <c>until gems=N</c>: the profile holds N gems.
+/// up (<c>until diamonds=ID:N</c>: N of them thrown by habitat ID); <c>until gems=N</c>: the profile holds N gems.
 /// </summary>
 public static class ZooRunReport
 {
@@ -29,21 +29,31 @@ public static class ZooRunReport
             && (world.FindObjectOfType<ZooCentralIsland>() is not { } island || island.cagesAnimals.Count == n));
         host.AddReportField("diamonds", () => LandedDiamonds(world));
         host.AddCondition("diamonds", value =>
-            int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && LandedDiamonds(world) == n);
+            TryCount(value, out int n) ? LandedDiamonds(world) == n
+            : TryIdAndCount(value, out int id, out n) && LandedDiamonds(world, id) == n);
         host.AddCondition("gems", value =>
             int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && Profile.Peek(world).Alive() is { } profile && profile.Gems == n);
-        host.AddCondition("residents", value =>
-        {
-            var parts = value.Split(':');
-            return parts.Length == 2
-                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
-                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n)
-                && Shown(host, id) == n;
-        });
+        host.AddCondition("residents", value => TryIdAndCount(value, out int id, out int n) && Shown(host, id) == n);
+    }
+
+    private static bool TryCount(string text, out int n) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n);
+
+    /// <summary>Reads "ID:N", both plain whole numbers.</summary>
+    private static bool TryIdAndCount(string text, out int id, out int n)
+    {
+        var parts = text.Split(':');
+        n = 0;
+        id = 0;
+        return parts.Length == 2 && TryCount(parts[0], out id) && TryCount(parts[1], out n);
     }
 
     /// <summary>Diamonds lying on their slots, collectable (those still in the air are left out).</summary>
     public static int LandedDiamonds(World world) => world.FindObjectsOfType<PuckDiamond>().Count(d => d.canEat);
+
+    /// <summary>The landed diamonds that habitat <paramref name="habitatId"/>'s spawner threw.</summary>
+    public static int LandedDiamonds(World world, int habitatId) => world.FindObjectsOfType<PuckDiamond>().Count(d =>
+        d.canEat && d.diamondPlacer != null && d.diamondPlacer.GetComponent<DiamondPlacer>() is { } placer
+        && placer.zooHabitatExtension != null && placer.zooHabitatExtension.idExtension == habitatId);
 
     private static int Shown(GameHost host, int id)
     {

@@ -74,6 +74,33 @@ public class JourneyTests
         Assert.Equal("Rabbit", habitat.GetProperty("allAnimalsVariationsInThisHabitat")[0].GetProperty("animalName").GetString());
     }
 
+    [Fact]
+    public void In_the_zoo_a_player_buys_a_bridge_and_a_habitat_picks_up_a_diamond_upgrades_starts_the_fest_and_the_purchases_are_saved()
+    {
+        var dir = Directory.CreateTempSubdirectory("puckway-journey-zoo-");
+        var data = Path.Combine(dir.FullName, "data");
+        Directory.CreateDirectory(data);
+        Hosting.SavedRecord.WriteTo(data, """{"firstOpen":false,"level":12,"coins":100,"gems":5000,"unlockAnimals":[{"animalType":10,"animalRarity":0,"animalName":"Rabbit","numberOfLockNeeded":1},{"animalType":9,"animalRarity":0,"animalName":"Pig","numberOfLockNeeded":1}]}""");
+        var (report, _) = PlayOn(data, "content/scripts/zoo-build-and-harvest.txt");
+
+        Assert.Equal("Start", report.GetProperty("scene").GetString());
+        var events = Events(report).ToList();
+        Assert.Equal(3, events.Count(e => e == "OnUnlockExtension")); // bridge 1, habitat 2, bridge 3
+        Assert.Contains("OnUpgradeHabitat", events);
+        Assert.Contains("OnAdsSpawnDiamond", events);
+        Assert.Contains(report.GetProperty("sounds").EnumerateArray(), s => s.GetProperty("key").GetString() == "DIamond_01");
+
+        var saved = JsonDocument.Parse(JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement.GetProperty("user.dat").GetString()!).RootElement;
+        var pieces = saved.GetProperty("zooExtentionDatas").EnumerateArray().ToDictionary(r => r.GetProperty("idExtensions").GetInt32());
+        Assert.Equal([1, 2, 3], pieces.Keys.Order());
+        Assert.True(pieces[2].GetProperty("levelHabitat").GetInt32() >= 2, "the habitat was upgraded");
+        Assert.Equal("Rabbit", pieces[2].GetProperty("allAnimalsVariationsInThisHabitat")[0].GetProperty("animalName").GetString());
+        // Bridge 1 and habitat 2 are free, the upgrade costs 15 and bridge 3 costs 5; the diamonds picked up pay back.
+        int gems = saved.GetProperty("gems").GetInt32();
+        Assert.InRange(gems, 5000 - 20 + 1, 5000 - 1);
+        Assert.NotEqual("", saved.GetProperty("lastZooVisit").GetString());
+    }
+
     /// <summary>The zoo part of the level-4 journey, as the report shows it at the end.</summary>
     private static void AssertRabbitAtHome(JsonElement report)
     {
