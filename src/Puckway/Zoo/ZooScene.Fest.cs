@@ -32,6 +32,8 @@ public sealed partial class ZooScene
         countDownTime = FestTime;
         if (CountDownTip != null) CountDownTip.Content = Seconds(FestTime);
         EventManager.In(World)?.PostNotification(GameEvent.OnAdsSpawnDiamond, this, FestTime);
+        // A habitat's card on show switches to the fest's rate at once, and back once the fest is over.
+        ShowRate();
         InvokeRepeating(CountDown, 1f, 1f);
     }
 
@@ -44,7 +46,11 @@ public sealed partial class ZooScene
         CancelInvoke();
         FestGroup.Alive()?.SetActive(false);
         SetButton(FestBtn, true, ButtonFace.Video);
+        // The manager's own fest clock ends within a frame of this one: the rate is read again just after.
+        Invoke(ShowRate, FestRateSettle);
     }
+
+    private const float FestRateSettle = 0.25f;
 
     /// <summary>Whether the fest's countdown runs on the screen now.</summary>
     public bool FestRunning => FestGroup.Alive() is { ActiveSelf: true };

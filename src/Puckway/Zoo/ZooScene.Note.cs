@@ -45,12 +45,18 @@ public sealed partial class ZooScene
 
     public void OnUpgradeExit(GameEvent Event_Type, Component? Sender, object? Param) => NoteGroup.Alive()?.SetActive(false);
 
+    /// <summary>The shown habitat's diamonds a minute, as the manager has it now (the fest's rate while it runs).</summary>
+    private void ShowRate()
+    {
+        if (RateTxt != null) RateTxt.Content = (Zoo?.GetSpawnDiamondRateEveryMin(current_idExtension) ?? 0f).ToString("0.0", CultureInfo.InvariantCulture) + "/min";
+    }
+
     public void SetUpgradeInfo(int num, int max_num, string name, int level)
     {
         shownHabitatLevel = level;
         if (NameTxt != null) NameTxt.Content = name.ToUpperInvariant();
         if (DetailTxt != null) DetailTxt.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}{2}", num, max_num, num >= max_num ? FullSuffix : "");
-        if (RateTxt != null) RateTxt.Content = (Zoo?.GetSpawnDiamondRateEveryMin(current_idExtension) ?? 0f).ToString("0.0", CultureInfo.InvariantCulture) + "/min";
+        ShowRate();
         bool atLast = level >= LastHabitatLevel;
         UpgradePart.Alive()?.SetActive(!atLast);
         MaxPart.Alive()?.SetActive(atLast);

@@ -46,6 +46,24 @@ public class ZooScreenFestTests
     }
 
     [Fact]
+    public void A_habitat_card_on_show_switches_to_the_fest_rate_when_the_fest_starts_and_back_when_it_ends()
+    {
+        var visit = new ZooScreenVisit((1, Bridge, 0), (2, Habitat, 2));
+        visit.Populate(2, AnimalType.Rabbit, 2, 8);
+        var s = visit.Screen;
+        visit.EnterUpgradeZone(2);
+        Assert.Equal("2.0/min", s.RateTxt!.Content);
+        Assert.True(visit.Host.RunUntil(() => BaseAdsManager.In(visit.Host.World)!.HasLoadedVideo(), 600));
+
+        s.StartFest();
+        Assert.Equal("30.0/min", s.RateTxt.Content);
+        Assert.True(visit.Host.RunUntil(() => !s.FestRunning, 60 * 31));
+        visit.Host.StepFrames(30);
+        Assert.False(visit.Manager.IsDiamondFestActive);
+        Assert.Equal("2.0/min", s.RateTxt.Content);
+    }
+
+    [Fact]
     public void The_countdown_stands_still_while_a_video_holds_the_clock()
     {
         var visit = new ZooScreenVisit();
