@@ -24,7 +24,8 @@ public static class PlayerTemplate
     public static PlayerController Create(World world) =>
         world.Instantiate(Template).GetComponent<PlayerController>()!;
 
-    private static void Build(SceneObject root)
+    /// <summary>What makes an object a walker the map's triggers and diamonds know: the player's tag and layer, and its contact box.</summary>
+    public static void AddWalkerBody(SceneObject root)
     {
         root.Tag = LevelTags.Player;
         root.Layer = Layers.Player;
@@ -33,6 +34,11 @@ public static class PlayerTemplate
         trigger.Size = new Vector3(0.8f, 1f, 0.8f);
         trigger.IsTrigger = true;
         root.AddComponent<Body>();
+    }
+
+    private static void Build(SceneObject root)
+    {
+        AddWalkerBody(root);
         root.AddComponent<AudioSource>();
 
         var tilt = root.CreateChild("Tilt");

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Puckway.Engine;
 using Puckway.Engine.Objects;
-using Puckway.Engine.Physics;
 using Puckway.Engine.Rendering;
-using Puckway.Level;
 using Puckway.Zoo;
 
 namespace Puckway.Content.Zoo;
@@ -32,13 +29,7 @@ public static class ZooWalkerTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Tag = LevelTags.Player;
-        root.Layer = Layers.Player;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.Center = new Vector3(0, 0.5f, 0);
-        trigger.Size = new Vector3(0.8f, 1f, 0.8f);
-        trigger.IsTrigger = true;
-        root.AddComponent<Body>();
+        PlayerTemplate.AddWalkerBody(root);
 
         var platforms = root.CreateChild("Platforms");
         var firstPuck = platforms.CreateChild("FirstPuckRoot");
