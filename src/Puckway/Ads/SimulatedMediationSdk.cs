@@ -13,7 +13,7 @@ namespace Puckway.Ads;
 /// game thread waits for the handlers to return before it goes on, which keeps every run reproducible frame
 /// by frame; the game must still not rely on it, since a real network does not wait.
 /// </summary>
-public sealed class SimulatedMediationSdk : IMediationSdk
+public sealed partial class SimulatedMediationSdk : IMediationSdk
 {
     public const string Name = "simulated";
 
