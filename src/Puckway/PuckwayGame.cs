@@ -33,7 +33,10 @@ public sealed class PuckwayGame : IGame
         ShopSprites.Register(world.Resources);
         var ads = AdsServices.Of(world);
         ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now, AdRemoteConfig.Unusable);
-        ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);
+        // A run nobody watches live gets no interstitial, banner or splash unless ads.json asks for them.
+        bool unattended = host.Options.Headless || host.Options.ScriptPath != null;
+        ads.Config = AdsConfig.Load(host.DataFolder, world.Log, unattended ? AdsConfig.Unattended : null);
+        ads.Sdk ??= new SimulatedMediationSdk(world, ads.Config, host.Options.Seed);
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);

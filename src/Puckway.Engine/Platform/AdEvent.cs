@@ -14,4 +14,5 @@ public enum AdUnitKind
     RewardedVideo,
     Interstitial,
     Banner,
+    Splash,
 }

@@ -53,7 +53,7 @@ public sealed class FileAnalytics : IAnalytics
     {
         ["event"] = "ad",
         ["action"] = action switch { AdEventAction.Show => "show", AdEventAction.Clicked => "clicked", _ => "failed show" },
-        ["adType"] = unit switch { AdUnitKind.RewardedVideo => "rewarded video", AdUnitKind.Interstitial => "interstitial", _ => "banner" },
+        ["adType"] = unit switch { AdUnitKind.RewardedVideo => "rewarded video", AdUnitKind.Interstitial => "interstitial", AdUnitKind.Splash => "splash", _ => "banner" },
         ["sdk"] = sdkName,
         ["placement"] = placement,
     });

@@ -55,6 +55,9 @@ public sealed class ConfigFileContent
     public void Reject(string key, ConfigValue value, string? why = null) =>
         problems.Add($"{LogText.Line(key, 40)} = {value}{(why == null ? "" : $" ({why})")}");
 
+    /// <summary>As <see cref="Reject"/>, without showing the value: for secrets such as keys.</summary>
+    public void RejectUnshown(string key, string why) => problems.Add($"{LogText.Line(key, 40)} ({why})");
+
     internal void Add(string key, ConfigValue value)
     {
         if (indexOfKey.TryGetValue(key, out int at)) entries[at] = new(key, value);

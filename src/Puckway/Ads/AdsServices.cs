@@ -12,5 +12,8 @@ public sealed class AdsServices
     public IMediationSdk? Sdk { get; set; }
     public IAnalytics? Analytics { get; set; }
 
+    /// <summary>The build's ad ids and the simulated network's behaviour, from ads.json.</summary>
+    public AdsConfig Config { get; set; } = new();
+
     public static AdsServices Of(World world) => world.Local<AdsServices>();
 }

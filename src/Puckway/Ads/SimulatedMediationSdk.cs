@@ -4,14 +4,15 @@ using Puckway.Engine.Platform;
 namespace Puckway.Ads;
 
 /// <summary>
-/// A mediation network simulated inside the game, so that rewarded videos can be played, watched, skipped,
-/// refused and failed on the desktop and in tests. Loads complete after <see cref="AdsConfig.LoadSeconds"/>
-/// of real time and succeed, fail or come back empty at the configured rates (drawn from its own seeded
-/// random numbers, so a run repeats); a video plays as a full-window overlay (<see cref="RewardedVideoOverlay"/>).
+/// A mediation network simulated inside the game, so that every ad unit can be loaded, shown, clicked, closed
+/// and failed on the desktop and in tests. Loads of every unit go through one simulation: they complete after
+/// <see cref="AdsConfig.LoadSeconds"/> of real time and succeed, fail or come back empty at the configured
+/// rates (drawn from its own seeded random numbers, so a run repeats). Each unit's showing lives in a file of
+/// its own: rewarded videos, interstitials, the banner and the splash.
 ///
-/// Like a real network it reports on a thread of its own: each notification is raised on a worker thread. The
-/// game thread waits for the handlers to return before it goes on, which keeps every run reproducible frame
-/// by frame; the game must still not rely on it, since a real network does not wait.
+/// Like a real network it reports on a thread of its own. By default the game thread waits for the handlers
+/// to return before it goes on, which keeps every run reproducible frame by frame; with
+/// <see cref="AdsConfig.DeliverAsync"/> it does not wait, and notifications land in the middle of a frame.
 /// </summary>
 public sealed partial class SimulatedMediationSdk : IMediationSdk
 {
@@ -20,20 +21,30 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
     /// <summary>A handler that takes longer than this is reported and no longer waited for.</summary>
     private static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(10);
 
+    private const string NetworkError = "network error (simulated)";
+    private const string NoFill = "no fill";
+
     private enum UnitState { Empty, Loading, Loaded }
+
+    private enum LoadOutcome { Filled, Failed, Empty }
 
     private sealed class Placement
     {
         public UnitState State;
         public double ReadyAt;
+
+        /// <summary>Real time at which the caller stops waiting for this load, if it set a limit.</summary>
+        public double? GiveUpAt;
+        public bool TimedOut;
     }
 
     private readonly World world;
     private readonly int gameThread;
     private readonly Random random;
     private readonly object gate = new();
-    private readonly Dictionary<string, Placement> placements = new();
-    private RewardedVideoOverlay? showing;
+    private readonly Dictionary<(AdUnitKind Unit, string Id), Placement> placements = new();
+    private readonly Queue<Action> pending = new();
+    private bool deliveryRunning;
     private bool tickerMade;
 
     public SimulatedMediationSdk(World world, AdsConfig config, int seed)
@@ -44,127 +55,145 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
         gameThread = Environment.CurrentManagedThreadId;
     }
 
-    /// <summary>The network's behaviour; a change takes effect at the next load or video.</summary>
+    /// <summary>The network's behaviour; a change takes effect at the next load or show.</summary>
     public AdsConfig Config { get; set; }
 
     public string NetworkName => Name;
     public bool VerboseLogging { get; set; }
     public bool Initialized { get; private set; }
 
-    /// <summary>The overlay of the video on screen, if any.</summary>
-    public RewardedVideoOverlay? Showing => showing != null ? showing : null;
-
-    public event Action<string>? RewardedVideoLoaded;
-    public event Action<string, string>? RewardedVideoLoadFailed;
-    public event Action<string>? RewardedVideoStarted;
-    public event Action<string, string>? RewardedVideoFailed;
-    public event Action<string>? RewardedVideoClicked;
-    public event Action<string>? RewardedVideoRewarded;
-    public event Action<string>? RewardedVideoClosed;
+    public event Action<AdUnitKind, string, double>? ImpressionRevenuePaid;
 
     public void Initialize(string appId, string appKey)
     {
         Initialized = true;
+        EnsureTicker();
         world.Log.Info($"Simulated ad network ready ({Config})");
     }
 
-    public bool IsRewardedVideoLoaded(string placementId)
+    /// <summary>An interstitial or a video covers the window: a second one cannot show over it.</summary>
+    public bool FullWindowAdShowing => Showing != null || ShowingInterstitial != null;
+
+    private bool IsLoaded(AdUnitKind unit, string id)
     {
-        lock (gate) return placements.TryGetValue(placementId, out var p) && p.State == UnitState.Loaded;
+        lock (gate) return placements.TryGetValue((unit, id), out var p) && p.State == UnitState.Loaded;
     }
 
-    /// <summary>A load already running or done for the placement is kept; otherwise one starts.</summary>
-    public void LoadRewardedVideo(string placementId, IReadOnlyDictionary<string, string> extras)
+    /// <summary>Starts a load unless one is running or done for the placement; false when it kept that one.</summary>
+    private bool StartLoad(AdUnitKind unit, string id, double? giveUpAfterSeconds = null)
     {
         RequireGameThread();
         EnsureTicker();
+        double now = world.Time.RealTime;
         lock (gate)
         {
-            var p = PlacementOf(placementId);
-            if (p.State != UnitState.Empty) return;
+            var p = PlacementOf(unit, id);
+            if (p.State != UnitState.Empty) return false;
             p.State = UnitState.Loading;
-            p.ReadyAt = world.Time.RealTime + Config.LoadSeconds;
+            p.ReadyAt = now + Config.LoadSeconds;
+            p.GiveUpAt = giveUpAfterSeconds is { } limit ? now + limit : null;
+            p.TimedOut = false;
         }
-        if (VerboseLogging) world.Log.Info($"Simulated ad network: loading '{placementId}'");
+        if (VerboseLogging) world.Log.Info($"Simulated ad network: loading the {UnitLabel(unit)}");
+        return true;
     }
 
-    public void ShowRewardedVideo(string placementId)
+    /// <summary>Takes the placement's loaded ad for a show: an ad shows once, the next one has to be loaded again.</summary>
+    private bool TakeLoaded(AdUnitKind unit, string id)
     {
-        RequireGameThread();
-        if (Showing != null)
-        {
-            Deliver(() => RewardedVideoFailed?.Invoke(placementId, "a video is already showing"));
-            return;
-        }
-        bool loaded;
         lock (gate)
         {
-            var p = PlacementOf(placementId);
-            loaded = p.State == UnitState.Loaded;
-            // A video plays once: the next one has to be loaded again.
-            if (loaded) p.State = UnitState.Empty;
+            if (!placements.TryGetValue((unit, id), out var p) || p.State != UnitState.Loaded) return false;
+            p.State = UnitState.Empty;
+            return true;
         }
-        if (!loaded)
-        {
-            Deliver(() => RewardedVideoFailed?.Invoke(placementId, "no video loaded"));
-            return;
-        }
-        if (VerboseLogging) world.Log.Info($"Simulated ad network: showing '{placementId}'");
-        showing = RewardedVideoOverlay.Open(world, Config.VideoSeconds, Config.GrantRewards,
-            clicked: () => Deliver(() => RewardedVideoClicked?.Invoke(placementId)),
-            closed: watched => OnClosed(placementId, watched));
-        Deliver(() => RewardedVideoStarted?.Invoke(placementId));
     }
 
-    /// <summary>Each frame on the game thread: loads whose time has come succeed, fail or come back empty.</summary>
+    /// <summary>Each frame on the game thread: loads whose time has come succeed, fail or come back empty; shown units count on.</summary>
     internal void Tick()
     {
         double now = world.Time.RealTime;
-        List<string>? due = null;
+        List<(AdUnitKind Unit, string Id, bool TimedOut)>? due = null;
+        List<string>? givenUp = null;
         lock (gate)
         {
-            foreach (var (id, p) in placements)
-                if (p.State == UnitState.Loading && now >= p.ReadyAt) (due ??= new()).Add(id);
+            foreach (var ((unit, id), p) in placements)
+            {
+                if (p.State != UnitState.Loading) continue;
+                if (now >= p.ReadyAt) (due ??= new()).Add((unit, id, p.TimedOut));
+                else if (p.GiveUpAt is { } limit && now >= limit && !p.TimedOut)
+                {
+                    p.TimedOut = true;
+                    (givenUp ??= new()).Add(id);
+                }
+            }
         }
-        if (due == null) return;
-        foreach (var id in due)
+        if (givenUp != null)
+            foreach (var id in givenUp) SplashGaveUp(id);
+        if (due != null)
+            foreach (var (unit, id, timedOut) in due) Complete(unit, id, timedOut);
+        TickBanner(now);
+    }
+
+    private void Complete(AdUnitKind unit, string id, bool timedOut)
+    {
+        var outcome = Roll(unit);
+        SetState(unit, id, outcome == LoadOutcome.Filled ? UnitState.Loaded : UnitState.Empty);
+        string error = outcome == LoadOutcome.Failed ? NetworkError : NoFill;
+        switch (unit)
         {
-            double roll = random.NextDouble();
-            var config = Config;
-            if (roll < config.FailRate)
-            {
-                SetState(id, UnitState.Empty);
-                Deliver(() => RewardedVideoLoadFailed?.Invoke(id, "network error (simulated)"));
-            }
-            else if (roll < config.FailRate + config.FillRate)
-            {
-                SetState(id, UnitState.Loaded);
-                Deliver(() => RewardedVideoLoaded?.Invoke(id));
-            }
-            else
-            {
-                SetState(id, UnitState.Empty);
-                Deliver(() => RewardedVideoLoadFailed?.Invoke(id, "no fill"));
-            }
+            case AdUnitKind.RewardedVideo: RewardedLoadDone(id, outcome, error); break;
+            case AdUnitKind.Interstitial: InterstitialLoadDone(id, outcome, error); break;
+            case AdUnitKind.Banner: BannerLoadDone(id, outcome, error); break;
+            case AdUnitKind.Splash: SplashLoadDone(id, outcome, error, timedOut); break;
         }
     }
 
-    private void OnClosed(string placementId, bool watched)
+    private LoadOutcome Roll(AdUnitKind unit)
     {
-        showing = null;
-        if (watched && Config.GrantRewards) Deliver(() => RewardedVideoRewarded?.Invoke(placementId));
-        Deliver(() => RewardedVideoClosed?.Invoke(placementId));
+        var config = Config;
+        double roll = random.NextDouble();
+        bool unitOn = unit switch
+        {
+            AdUnitKind.Interstitial => config.Interstitials,
+            AdUnitKind.Banner => config.Banner,
+            AdUnitKind.Splash => config.Splash,
+            _ => true,
+        };
+        if (!unitOn) return LoadOutcome.Empty;
+        if (roll < config.FailRate) return LoadOutcome.Failed;
+        return roll < config.FailRate + config.FillRate ? LoadOutcome.Filled : LoadOutcome.Empty;
     }
 
-    private Placement PlacementOf(string id)
+    /// <summary>What a log line may say of a placement: its unit, never its id.</summary>
+    private static string UnitLabel(AdUnitKind unit) => unit switch
     {
-        if (!placements.TryGetValue(id, out var p)) placements[id] = p = new Placement();
+        AdUnitKind.RewardedVideo => "rewarded video",
+        AdUnitKind.Interstitial => "interstitial",
+        AdUnitKind.Banner => "banner",
+        _ => "splash",
+    };
+
+    /// <summary>Made-up revenue of one impression, in the network's currency.</summary>
+    private static double RevenueOf(AdUnitKind unit) => unit switch
+    {
+        AdUnitKind.RewardedVideo => 0.015,
+        AdUnitKind.Interstitial => 0.008,
+        AdUnitKind.Banner => 0.0004,
+        _ => 0.005,
+    };
+
+    private void PayImpression(AdUnitKind unit, string id) => Deliver(() => ImpressionRevenuePaid?.Invoke(unit, id, RevenueOf(unit)));
+
+    private Placement PlacementOf(AdUnitKind unit, string id)
+    {
+        if (!placements.TryGetValue((unit, id), out var p)) placements[(unit, id)] = p = new Placement();
         return p;
     }
 
-    private void SetState(string id, UnitState state)
+    private void SetState(AdUnitKind unit, string id, UnitState state)
     {
-        lock (gate) PlacementOf(id).State = state;
+        lock (gate) PlacementOf(unit, id).State = state;
     }
 
     private void EnsureTicker()
@@ -182,11 +211,18 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
             throw new InvalidOperationException("The simulated ad network is driven from the game thread only.");
     }
 
+    /// <summary>Raises a notification on the network's thread: waited for, or in the background (<see cref="AdsConfig.DeliverAsync"/>).</summary>
+    private void Deliver(Action raise)
+    {
+        if (Config.DeliverAsync) DeliverInBackground(raise);
+        else DeliverAndWait(raise);
+    }
+
     /// <summary>
     /// Raises a notification on a thread of its own and waits for its handlers. Not a pool thread: the game
     /// thread may itself be one (tests), and a busy pool would make the wait long.
     /// </summary>
-    private void Deliver(Action raise)
+    private void DeliverAndWait(Action raise)
     {
         Exception? failure = null;
         var worker = new Thread(() =>
@@ -205,5 +241,40 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
             return;
         }
         if (failure != null) world.Log.Error($"Simulated ad network: a notification handler failed: {failure}");
+    }
+
+    /// <summary>
+    /// Queues a notification for the network's thread and returns at once. One thread drains the queue, so
+    /// notifications keep their order (a reward before its close) as a real network's do; it ends when the
+    /// queue is empty, so nothing is left running once the network falls silent.
+    /// </summary>
+    private void DeliverInBackground(Action raise)
+    {
+        lock (pending)
+        {
+            pending.Enqueue(raise);
+            if (deliveryRunning) return;
+            deliveryRunning = true;
+        }
+        new Thread(DrainPending) { IsBackground = true, Name = "Simulated ad network" }.Start();
+    }
+
+    private void DrainPending()
+    {
+        while (true)
+        {
+            Action next;
+            lock (pending)
+            {
+                if (pending.Count == 0)
+                {
+                    deliveryRunning = false;
+                    return;
+                }
+                next = pending.Dequeue();
+            }
+            try { next(); }
+            catch (Exception e) { world.Log.Error($"Simulated ad network: a notification handler failed: {e}"); }
+        }
     }
 }

@@ -29,7 +29,7 @@ public class DamagedConfigFileTests
     {
         var ads = new AdsHost(prepareDataFolder: folder => ConfigFileRecipe.Write(Path.Combine(folder, AdsConfig.FileName), recipe));
 
-        Assert.Equal(new AdsConfig { LoadSeconds = loadSeconds }, ads.Sdk.Config);
+        Assert.Equal(AdsConfig.Unattended with { LoadSeconds = loadSeconds }, ads.Sdk.Config);
         AssertOneWarningNamingAndARewardStillComes(ads, AdsConfig.FileName);
     }
 

@@ -216,7 +216,7 @@ public class RewardedVideoTests
         var ads = new AdsHost(adsJson);
 
         Assert.Single(ads.LogLines(LogLevel.Warning), l => l.StartsWith("Ads config", StringComparison.Ordinal));
-        Assert.Equal(new AdsConfig(), ads.Sdk.Config);
+        Assert.Equal(AdsConfig.Unattended, ads.Sdk.Config);
         int runs = 0;
         ads.WatchToTheEnd(RewardType.Test, () => runs++);
         Assert.True(ads.Host.Click(RewardedVideoOverlay.CloseButtonName));

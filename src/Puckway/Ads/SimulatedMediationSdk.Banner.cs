@@ -1,0 +1,85 @@
+using System.Globalization;
+using Puckway.Engine.Platform;
+
+namespace Puckway.Ads;
+
+// The banner: a strip along the bottom of the window, one screen width wide and a 6.4th of it high, that
+// stays up once shown and changes its picture every BannerRefreshSeconds.
+public sealed partial class SimulatedMediationSdk
+{
+    /// <summary>The banner's width over its height.</summary>
+    public const double BannerAspect = 6.4;
+
+    /// <summary>Real seconds between two pictures of a banner on show.</summary>
+    public const double BannerRefreshSeconds = 30;
+
+    private BannerStrip? banner;
+    private string? bannerWanted;
+    private double bannerRefreshAt;
+    private volatile int bannerHeightPixels;
+
+    /// <summary>The banner on screen, if any.</summary>
+    public BannerStrip? ShowingBanner => banner != null ? banner : null;
+
+    /// <summary>The size the last banner load asked for, in pixels.</summary>
+    public (int Width, int Height) RequestedBannerSize { get; private set; }
+
+    public event Action<string, string>? BannerLoadFailed;
+    public event Action<string>? BannerImpression;
+    public event Action<string>? BannerAutoRefreshed;
+    public event Action<string>? BannerClicked;
+
+    public int BannerHeightPixels => bannerHeightPixels;
+
+    /// <summary>The banner's height in pixels on a window <paramref name="screenWidth"/> pixels wide.</summary>
+    public static int BannerHeightFor(int screenWidth) => (int)(screenWidth / BannerAspect);
+
+    public void LoadBanner(string placementId, IReadOnlyDictionary<string, string> extras)
+    {
+        int width = Pixels(extras, "width") ?? world.Input.ScreenWidth;
+        RequestedBannerSize = (width, Pixels(extras, "height") ?? BannerHeightFor(width));
+        StartLoad(AdUnitKind.Banner, placementId);
+    }
+
+    /// <summary>Shows the banner now if it is loaded, or as soon as its load comes in; a banner already up stays as it is.</summary>
+    public void ShowBanner(string placementId)
+    {
+        RequireGameThread();
+        bannerWanted = placementId;
+        if (ShowingBanner == null && IsLoaded(AdUnitKind.Banner, placementId)) PutUpBanner(placementId);
+    }
+
+    private void BannerLoadDone(string id, LoadOutcome outcome, string error)
+    {
+        if (outcome != LoadOutcome.Filled)
+        {
+            Deliver(() => BannerLoadFailed?.Invoke(id, Config.Banner ? error : NoFill + " (banner off)"));
+            return;
+        }
+        if (bannerWanted == id && ShowingBanner == null) PutUpBanner(id);
+    }
+
+    private void PutUpBanner(string id)
+    {
+        if (VerboseLogging) world.Log.Info("Simulated ad network: showing the banner");
+        banner = BannerStrip.Open(world, () => Deliver(() => BannerClicked?.Invoke(id)));
+        bannerRefreshAt = world.Time.RealTime + BannerRefreshSeconds;
+        bannerHeightPixels = BannerHeightFor(world.Input.ScreenWidth);
+        Deliver(() => BannerImpression?.Invoke(id));
+        PayImpression(AdUnitKind.Banner, id);
+    }
+
+    private void TickBanner(double now)
+    {
+        var strip = ShowingBanner;
+        bannerHeightPixels = strip != null ? BannerHeightFor(world.Input.ScreenWidth) : 0;
+        if (strip == null || now < bannerRefreshAt || bannerWanted is not { } id) return;
+        bannerRefreshAt = now + BannerRefreshSeconds;
+        strip.NextPicture();
+        Deliver(() => BannerAutoRefreshed?.Invoke(id));
+        PayImpression(AdUnitKind.Banner, id);
+    }
+
+    private static int? Pixels(IReadOnlyDictionary<string, string> extras, string key) =>
+        extras.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
+}
