@@ -1,4 +1,5 @@
 using System.Globalization;
+using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 
 namespace Puckway.Ads;
@@ -19,6 +20,7 @@ public sealed partial class SimulatedMediationSdk
     private volatile int bannerHeightPixels;
 
     /// <summary>The banner on screen, if any.</summary>
+    [LiveOrNull]
     public BannerStrip? ShowingBanner => banner != null ? banner : null;
 
     /// <summary>The size the last banner load asked for, in pixels.</summary>

@@ -1,3 +1,4 @@
+using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 
 namespace Puckway.Ads;
@@ -9,6 +10,7 @@ public sealed partial class SimulatedMediationSdk
     private string interstitialShown = "";
 
     /// <summary>The interstitial on screen, if any.</summary>
+    [LiveOrNull]
     public InterstitialOverlay? ShowingInterstitial => interstitial != null ? interstitial : null;
 
     public event Action<string>? InterstitialLoaded;

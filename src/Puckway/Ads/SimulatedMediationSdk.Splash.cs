@@ -1,3 +1,4 @@
+using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 
 namespace Puckway.Ads;
@@ -9,6 +10,7 @@ public sealed partial class SimulatedMediationSdk
     private SplashOverlay? splash;
 
     /// <summary>The splash on screen, if any.</summary>
+    [LiveOrNull]
     public SplashOverlay? ShowingSplash => splash != null ? splash : null;
 
     public event Action<string, bool>? SplashLoaded;
