@@ -1,3 +1,4 @@
+using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 
 namespace Puckway.Ads;
@@ -8,6 +9,7 @@ public sealed partial class SimulatedMediationSdk
     private RewardedVideoOverlay? showing;
 
     /// <summary>The overlay of the video on screen, if any.</summary>
+    [LiveOrNull]
     public RewardedVideoOverlay? Showing => showing != null ? showing : null;
 
     public event Action<string>? RewardedVideoLoaded;

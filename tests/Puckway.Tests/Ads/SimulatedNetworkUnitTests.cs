@@ -196,4 +196,26 @@ public sealed class SimulatedNetworkUnitTests
         Assert.Null(sdk.Showing);
         Assert.True(sdk.IsRewardedVideoLoaded("R"));
     }
+
+    [Fact]
+    public void With_async_delivery_the_game_goes_on_while_a_handler_runs_and_notifications_keep_their_order()
+    {
+        var net = new NetworkHost("""{ "loadSeconds": 0, "deliverAsync": true }""");
+        var sdk = net.Sdk;
+        using var handlerMayReturn = new ManualResetEventSlim();
+        sdk.InterstitialShown += _ => handlerMayReturn.Wait(TimeSpan.FromSeconds(30));
+        sdk.LoadInterstitial("I", NoExtras);
+        Assert.True(net.Host.RunUntil(() => sdk.IsInterstitialLoaded("I"), 5));
+
+        var started = DateTime.UtcNow;
+        sdk.ShowInterstitial("I");
+        net.Host.StepFrames(10);
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5), "the game thread waited for the handler");
+        Assert.DoesNotContain("Revenue(Interstitial, I, paid)", net.Heard);
+
+        handlerMayReturn.Set();
+        Assert.True(net.Host.RunUntil(() => net.Heard.Count >= 3, 600));
+        Assert.Equal(new[] { "InterstitialLoaded(I)", "InterstitialShown(I)", "Revenue(Interstitial, I, paid)" }, net.Heard.Take(3));
+        Assert.Empty(net.Errors);
+    }
 }
