@@ -32,7 +32,8 @@ public sealed partial class SimulatedMediationSdk
         RequireGameThread();
         if (FullWindowAdShowing)
         {
-            Deliver(() => InterstitialShowFailed?.Invoke(placementId, "an ad is already showing"));
+            string why = AlreadyShowing;
+            Deliver(() => InterstitialShowFailed?.Invoke(placementId, why));
             return;
         }
         if (!TakeLoaded(AdUnitKind.Interstitial, placementId))

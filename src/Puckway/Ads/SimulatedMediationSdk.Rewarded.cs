@@ -31,7 +31,8 @@ public sealed partial class SimulatedMediationSdk
         RequireGameThread();
         if (FullWindowAdShowing)
         {
-            Deliver(() => RewardedVideoFailed?.Invoke(placementId, "an ad is already showing"));
+            string why = AlreadyShowing;
+            Deliver(() => RewardedVideoFailed?.Invoke(placementId, why));
             return;
         }
         if (!TakeLoaded(AdUnitKind.RewardedVideo, placementId))

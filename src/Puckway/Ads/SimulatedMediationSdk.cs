@@ -74,6 +74,9 @@ public sealed partial class SimulatedMediationSdk : IMediationSdk
     /// <summary>An interstitial or a video covers the window: a second one cannot show over it.</summary>
     public bool FullWindowAdShowing => Showing != null || ShowingInterstitial != null;
 
+    /// <summary>Why a show is refused while another ad covers the window.</summary>
+    private string AlreadyShowing => Showing != null ? "a video is already showing" : "an interstitial is already showing";
+
     private bool IsLoaded(AdUnitKind unit, string id)
     {
         lock (gate) return placements.TryGetValue((unit, id), out var p) && p.State == UnitState.Loaded;

@@ -192,7 +192,7 @@ public sealed class SimulatedNetworkUnitTests
         net.Host.StepFrames(2);
         sdk.ShowInterstitial("I");
         sdk.ShowRewardedVideo("R");
-        Assert.True(net.Hears("RewardedVideoFailed(R, an ad is already showing)", 1));
+        Assert.True(net.Hears("RewardedVideoFailed(R, an interstitial is already showing)", 1));
         Assert.Null(sdk.Showing);
         Assert.True(sdk.IsRewardedVideoLoaded("R"));
     }
