@@ -55,7 +55,8 @@ public sealed partial class SimulatedMediationSdk
     {
         if (outcome != LoadOutcome.Filled)
         {
-            Deliver(() => BannerLoadFailed?.Invoke(id, Config.Banner ? error : NoFill + " (banner off)"));
+            string why = Config.Banner ? error : NoFill + " (banner off)";
+            Deliver(() => BannerLoadFailed?.Invoke(id, why));
             return;
         }
         if (bannerWanted == id && ShowingBanner == null) PutUpBanner(id);

@@ -73,6 +73,10 @@ public sealed partial class SimulatedMediationSdk
     private void InterstitialLoadDone(string id, LoadOutcome outcome, string error)
     {
         if (outcome == LoadOutcome.Filled) Deliver(() => InterstitialLoaded?.Invoke(id));
-        else Deliver(() => InterstitialLoadFailed?.Invoke(id, Config.Interstitials ? error : NoFill + " (interstitials off)"));
+        else
+        {
+            string why = Config.Interstitials ? error : NoFill + " (interstitials off)";
+            Deliver(() => InterstitialLoadFailed?.Invoke(id, why));
+        }
     }
 }

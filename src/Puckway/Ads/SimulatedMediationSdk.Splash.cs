@@ -46,6 +46,10 @@ public sealed partial class SimulatedMediationSdk
     private void SplashLoadDone(string id, LoadOutcome outcome, string error, bool timedOut)
     {
         if (outcome == LoadOutcome.Filled) Deliver(() => SplashLoaded?.Invoke(id, timedOut));
-        else Deliver(() => SplashLoadFailed?.Invoke(id, Config.Splash ? error : NoFill + " (splash off)"));
+        else
+        {
+            string why = Config.Splash ? error : NoFill + " (splash off)";
+            Deliver(() => SplashLoadFailed?.Invoke(id, why));
+        }
     }
 }
