@@ -214,7 +214,8 @@ public sealed class SimulatedNetworkUnitTests
         Assert.DoesNotContain("Revenue(Interstitial, I, paid)", net.Heard);
 
         handlerMayReturn.Set();
-        Assert.True(net.Host.RunUntil(() => net.Heard.Count >= 3, 600));
+        // Nothing waits for the network's thread: give it real time, not frames.
+        Assert.True(SpinWait.SpinUntil(() => net.Heard.Count >= 3, TimeSpan.FromSeconds(30)));
         Assert.Equal(new[] { "InterstitialLoaded(I)", "InterstitialShown(I)", "Revenue(Interstitial, I, paid)" }, net.Heard.Take(3));
         Assert.Empty(net.Errors);
     }
