@@ -29,7 +29,7 @@ internal static class DebugPanelBuilder
     private static readonly Vector4 CardColor = UiKit.Ink with { W = 0.96f };
     private static readonly Vector4 Dim = new(0.72f, 0.75f, 0.85f, 1f);
 
-    private static readonly Vector2 CardSize = new(1000, 1640);
+    private static readonly Vector2 CardSize = new(1000, 1480);
     private static readonly Vector2 ButtonSize = new(430, 120);
     private const float Body = 40, Small = 34;
 
