@@ -130,13 +130,13 @@ internal static class DebugPanelBuilder
     private static Text Cell(SceneObject card, string name, string content, float size, Vector2 centre, float width, Vector4 color, bool bold = false) =>
         UiKit.Label(card, name, content, size, color, new Vector2(0f, 1f), new Vector2(width, 64), centre, bold);
 
-    /// <summary>The frame-rate strip at the top of the window, hidden until the panel's FPS button shows it.</summary>
+    /// <summary>The frame-rate strip under the level caption (clear of the top bar), hidden until the panel's FPS button shows it.</summary>
     private static void BuildFpsStrip(DebugManager m)
     {
         var strip = UiKit.Canvas(m.SceneObject, "DebugFps", SortOrder - 1);
         strip.SetActive(false);
         m.fps = strip;
-        var band = UiKit.Widget(strip, "Band", new Vector2(0.5f, 1f), new Vector2(760, 64), new Vector2(0, -150));
+        var band = UiKit.Widget(strip, "Band", new Vector2(0.5f, 1f), new Vector2(760, 64), new Vector2(0, -480));
         UiKit.Pill(band, UiKit.Ink with { W = 0.7f });
         var fpsLabel = UiKit.Label(band, "FPS", "FPS:-", Small, TextColor, new Vector2(0.5f, 0.5f), new Vector2(360, 64), new Vector2(-190, 0), bold: true);
         m.SceneObject.AddComponent<FPS>().fpsText = fpsLabel;
