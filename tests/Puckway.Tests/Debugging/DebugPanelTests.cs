@@ -39,6 +39,15 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void The_program_takes_the_debug_switch()
+    {
+        var folder = Directory.CreateTempSubdirectory("puckway-debug-switch-").FullName;
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        Assert.Equal(Program.Ok, Program.Run(new[] { "--headless", "--debug", "--frames", "30", "--data-dir", folder }, stdout, stderr));
+        Assert.Equal("", stderr.ToString().Split('\n').FirstOrDefault(l => l.StartsWith("puckway:")) ?? "");
+    }
+
+    [Fact]
     public void After_five_banner_refreshes_the_history_shows_the_last_three_intervals_oldest_first()
     {
         var game = new DebugHost();
