@@ -37,6 +37,13 @@ public sealed partial class DebugManager
 
     public void skipLevel() { }
 
+    /// <summary>Closes the panel, then does <paramref name="action"/>.</summary>
+    public void Closing(Action action)
+    {
+        debugPanel.Alive()?.SetActive(false);
+        action();
+    }
+
     private void WithPanelClosed(Action<BaseAdsManager> show)
     {
         debugPanel.Alive()?.SetActive(false);

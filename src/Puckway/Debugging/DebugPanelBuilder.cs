@@ -84,9 +84,10 @@ internal static class DebugPanelBuilder
             (InterName, "Interstitial", UiKit.Accent, m.testinter),
             (RewardName, "Test reward", UiKit.Video, m.showReward),
             (CoinsName, "+1000 coins", UiKit.Shade(UiKit.CoinGold, 0.8f), game.OnAddCoins),
-            (PreviousName, "Level -1", UiKit.Good, game.OnPreviousLevel),
-            (NextName, "Level +1", UiKit.Good, game.OnNextLevel),
-            (FinishName, "Finish level", UiKit.Good, () => game.OnFinishLevel()),
+            // The level buttons close the panel: what they do happens on the level behind it.
+            (PreviousName, "Level -1", UiKit.Good, () => m.Closing(game.OnPreviousLevel)),
+            (NextName, "Level +1", UiKit.Good, () => m.Closing(game.OnNextLevel)),
+            (FinishName, "Finish level", UiKit.Good, () => m.Closing(() => game.OnFinishLevel())),
             (FpsName, "FPS", UiKit.SoftInk, m.onClickFps),
         };
         for (int i = 0; i < rows.Length; i++)

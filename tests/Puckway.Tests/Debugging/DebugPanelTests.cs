@@ -87,6 +87,7 @@ public class DebugPanelTests
         var before = game.Player();
         game.Open();
         Assert.True(game.Host.Click(button), game.Host.WhyNotClickable(button));
+        Assert.False(game.Panel!.IsOpen);
         Assert.True(game.Host.RunUntil(() => game.Player() is { } now && !ReferenceEquals(now, before) && now.canMove, 900), "the level was not loaded again");
         Assert.Equal(played, game.Profile.Level);
     }
