@@ -134,9 +134,10 @@ public sealed class FileAnalytics : IAnalytics
             {
                 if (!endsWithWholeLine) EndTornLine();
                 knownBytes ??= File.Exists(eventsPath) ? new FileInfo(eventsPath).Length : 0;
-                if (knownBytes > 0 && knownBytes + text.Length > rotateBytes) Rotate();
+                int bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+                if (knownBytes > 0 && knownBytes + bytes > rotateBytes) Rotate();
                 File.AppendAllText(eventsPath, text);
-                knownBytes += System.Text.Encoding.UTF8.GetByteCount(text);
+                knownBytes += bytes;
                 endsWithWholeLine = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
