@@ -107,7 +107,7 @@ public static class Program
         GameHost host;
         try
         {
-            host = GameHost.Boot(new PuckwayGame { Level = parsed.GetValue(cli.Level), LevelTest = parsed.GetValue(cli.LevelTest), Preview = parsed.GetValue(cli.Preview) }, options, backend);
+            host = GameHost.Boot(new PuckwayGame { Level = parsed.GetValue(cli.Level), LevelTest = parsed.GetValue(cli.LevelTest), Debug = parsed.GetValue(cli.Debug), Preview = parsed.GetValue(cli.Preview) }, options, backend);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,6 +24,12 @@ public sealed class PuckwayGame : IGame
     /// <summary>The --preview view a tester asked for, instead of the game's own start.</summary>
     public string? Preview { get; init; }
 
+    /// <summary>The --debug switch: the testers' debug panel (F1) in any build.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Whether this is a debug build, which has the debug panel without the switch; tests may say otherwise.</summary>
+    public bool DebugBuild { get; init; } = Debugging.DebugTools.IsDebugBuild;
+
     public void Boot(GameHost host)
     {
         var world = host.World;
@@ -37,6 +43,8 @@ public sealed class PuckwayGame : IGame
         bool unattended = host.Options.Headless || host.Options.ScriptPath != null;
         ads.Config = AdsConfig.Load(host.DataFolder, world.Log, unattended ? AdsConfig.Unattended : null);
         ads.Sdk ??= new SimulatedMediationSdk(world, ads.Config, host.Options.Seed);
+        ImpressionRevenueReport.Attach(world, ads.Sdk, ads.Analytics);
+        Debugging.DebugTools.Of(world).Enabled = Debug || DebugBuild;
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);

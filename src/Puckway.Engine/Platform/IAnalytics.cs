@@ -19,4 +19,13 @@ public interface IAnalytics
     /// an optional second level under it, <paramref name="score"/> an optional whole number that goes with it.
     /// </summary>
     void ProgressionEvent(ProgressionStatus status, string level, string? sublevel = null, int? score = null);
+
+    /// <summary>
+    /// A notable moment of the game, named by a path of colon-separated words ("zoo:buy:bridge",
+    /// "shop:buy:Skin03"), with an optional number that goes with it (a price, a level).
+    /// </summary>
+    void DesignEvent(string id, double? value = null);
+
+    /// <summary>The network's report of what one shown ad earned; the placement is left out on purpose.</summary>
+    void ImpressionEvent(AdUnitKind unit, double revenue);
 }

@@ -25,7 +25,8 @@ public sealed class AdPacing
     /// <summary>Period in seconds of the forced interstitial.</summary>
     public float FORCE_ADS = DefaultForceAds;
 
-    // What the debug panel shows as the remote and the default values.
+    // What the debug panel shows as the remote and the default values; a remote copy is NaN when the remote
+    // configuration has no such key.
     public float INTER_ADS_R = DefaultInterAds, AFK_ADS_R = DefaultAfkAds, FORCE_ADS_R = DefaultForceAds;
     public float INTER_ADS_D = DefaultInterAds, AFK_ADS_D = DefaultAfkAds, FORCE_ADS_D = DefaultForceAds;
 

@@ -23,6 +23,11 @@ public static class AdRemoteConfig
         pacing.START_ADS_LV = Read(remote, unusable, StartAdsLevelKey, AdPacing.DefaultStartAdsLevel, TryWhole);
         pacing.AFK_ADS = Read(remote, unusable, AfkAdsKey, (int)AdPacing.DefaultAfkAds, TryWhole);
         pacing.FORCE_ADS = Read(remote, unusable, ForceAdsKey, (int)AdPacing.DefaultForceAds, TryWhole);
+        // The debug panel tells a remote value from a default by these copies; a key the configuration lacks has no
+        // remote value at all, so a default in use never reads as remote.
+        pacing.INTER_ADS_R = Supplied(remote, InterAdsKey) ? pacing.INTER_ADS : float.NaN;
+        pacing.AFK_ADS_R = Supplied(remote, AfkAdsKey) ? pacing.AFK_ADS : float.NaN;
+        pacing.FORCE_ADS_R = Supplied(remote, ForceAdsKey) ? pacing.FORCE_ADS : float.NaN;
         // Only a configuration that was not checked as it was read gets this far with a bad value.
         if (unusable.Count > 0) log.Warning($"Remote config: unusable values {string.Join(", ", unusable)}; those keep their defaults");
     }
@@ -34,6 +39,11 @@ public static class AdRemoteConfig
         StartAdsLevelKey or AfkAdsKey or ForceAdsKey => TryWhole(text, out _) ? null : "not a whole number",
         _ => null,
     };
+
+    // No configuration holds this text: a key that answers with it is one the configuration does not have.
+    private const string Absent = "\u0000absent";
+
+    private static bool Supplied(IAnalytics? remote, string key) => remote != null && remote.RemoteValue(key, Absent) != Absent;
 
     private delegate bool Parse<T>(string text, out T value);
 

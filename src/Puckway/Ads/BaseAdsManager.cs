@@ -72,7 +72,12 @@ public class BaseAdsManager : Component
 
     protected override void OnStart()
     {
-        // There is no debug panel yet to hand the default and remote values to.
+        var pacing = Pacing(World);
+        if (Debugging.DebugManager.In(World) is { } panel)
+        {
+            panel.initData(pacing.defaultData);
+            panel.initRemoteData(pacing.remoteData);
+        }
         originTimeScale = World.Time.TimeScale;
     }
 

@@ -172,6 +172,7 @@ public sealed partial class ResultScene
             return;
         }
         zoo.UnlockAnimal(animalData.type, animalData.rarity);
+        DesignEvents.Send(World, $"animal:rescue:{animalData.type}", (int)animalData.rarity);
     }
 
     // A video that ended without its reward gives nothing, but the face must not stay stuck: once no video has

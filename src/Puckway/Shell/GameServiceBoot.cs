@@ -32,6 +32,8 @@ public static class GameServiceBoot
         _ = SceneMaster.In(world);
         _ = Loading.In(world);
         _ = ShopManager.In(world);
+        // Before the ads manager, which hands the panel its intervals as it starts.
+        Debugging.DebugManager.MakeIfEnabled(world);
         world.CreateObject("AdsManager").AddComponent<Ads.MediationAdsManager>();
     }
 }

@@ -59,6 +59,7 @@ public sealed partial class ShopScene
             if (popOpen && ChooseID == id) Refuse();
             return false;
         }
+        DesignEvents.Send(World, $"shop:buy:{id}");
         if (worn != id && ShopItemList.TryGetValue(worn, out var old)) old.ChangeSelectState(false);
         if (PopShowing && ChooseID == id)
         {

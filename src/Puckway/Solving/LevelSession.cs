@@ -51,7 +51,8 @@ public sealed class LevelSession : IDisposable
             File.WriteAllText(Path.Combine(data.FullName, AdsConfig.FileName), """{ "loadSeconds": 0.2, "videoSeconds": 1 }""");
         try
         {
-            Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = levelFile, Cancel = cancel });
+            // A search game is nobody's window: it has no debug panel, whatever the build.
+            Host = GameHost.Boot(new PuckwayGame { DebugBuild = false }, new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = levelFile, Cancel = cancel });
         }
         catch
         {

@@ -108,6 +108,7 @@ public sealed class DailyGift : Component
         profile.Keys += amount[2];
         profile.ContinueDay += 1;
         profile.GetGift = true;
+        DesignEvents.Send(World, "gift:claim", day);
 
         DayBtns[day - 1].SetState(GiftLabel.Claimed);
         if (GiftTip != null) GiftTip.SetActive(false);

@@ -30,6 +30,7 @@ public sealed partial class ZooScene
         if (FestCover != null) FestCover.FillAmount = 1f;
         FestGroup.Alive()?.SetActive(true);
         countDownTime = FestTime;
+        DesignEvents.Send(World, "zoo:fest:start", FestTime);
         if (CountDownTip != null) CountDownTip.Content = Seconds(FestTime);
         EventManager.In(World)?.PostNotification(GameEvent.OnAdsSpawnDiamond, this, FestTime);
         // A habitat's card on show switches to the fest's rate at once, and back once the fest is over.

@@ -92,10 +92,18 @@ public sealed partial class ZooScene
         if (profile == null || profile.IsUnlockExtension(id)) return;
         SoundManager.In(World)?.PlaySFX(SoundKeys.UpgradeZoo, 1f);
         profile.UnlockExtension(id, type);
+        DesignEvents.Send(World, $"zoo:buy:{PurchaseName(type)}", id);
         EventManager.In(World)?.PostNotification(GameEvent.OnUnlockExtension, this, id);
         // A reward that comes once the walker is offered another extension leaves that offer up.
         if (current_idExtension == id) FuncGroup.Alive()?.SetActive(false);
     }
+
+    private static string PurchaseName(MapExtensionType type) => type switch
+    {
+        MapExtensionType.Bridge => "bridge",
+        MapExtensionType.Habitat => "habitat",
+        _ => "dock",
+    };
 
     private void RefreshFuncButton()
     {

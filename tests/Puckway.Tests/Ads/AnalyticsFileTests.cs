@@ -22,6 +22,8 @@ public class AnalyticsFileTests
         File.WriteAllText(path, left);
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data, Headless = true });
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.Peek(host.World).Alive() is not { startLoading: true } && host.World.Ui.InputBlocker == null, 600));
+        // The torn line is found as the game starts, before anything is recorded, and said once.
+        Assert.Equal(torn ? 1 : 0, CutShortWarnings(host));
 
         // The first swipe starts the run, which the game records as an event.
         host.Swipe(Puckway.Engine.Input.SwipeDirection.Front);
@@ -37,8 +39,10 @@ public class AnalyticsFileTests
         Assert.NotEmpty(added);
         Assert.All(added, p => Assert.NotNull(p));
         Assert.Contains(added, p => p!.Value.GetProperty("event").GetString() == "progression" && p.Value.GetProperty("status").GetString() == "Start");
-        Assert.Equal(torn, host.World.Log.Snapshot().Any(e => e.Level == LogLevel.Warning && e.Text.Contains("cut short")));
+        Assert.Equal(torn ? 1 : 0, CutShortWarnings(host));
     }
+
+    private static int CutShortWarnings(GameHost host) => host.World.Log.Snapshot().Count(e => e.Level == LogLevel.Warning && e.Text.Contains("cut short"));
 
     private static JsonElement? TryParse(string line)
     {

@@ -28,7 +28,7 @@ public class StartSceneTests
             : new();
 
     private static string Describe(JsonElement e) =>
-        string.Join(" ", e.EnumerateObject().Where(p => p.Name is not ("time" or "event")).Select(p => p.Value.ToString()));
+        string.Join(" ", e.EnumerateObject().Where(p => p.Name is not ("time" or "ts" or "session" or "schema" or "event")).Select(p => p.Value.ToString()));
 
     // The pointer goes down in the middle of the playfield (no control there) and moves by the given steps, a frame each.
     [Theory]
