@@ -33,7 +33,8 @@ public sealed class PuckwayGame : IGame
         ShopSprites.Register(world.Resources);
         var ads = AdsServices.Of(world);
         ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now, AdRemoteConfig.Unusable);
-        ads.Sdk ??= new SimulatedMediationSdk(world, AdsConfig.Load(host.DataFolder, world.Log), host.Options.Seed);
+        ads.Config ??= AdsConfig.Load(host.DataFolder, world.Log);
+        ads.Sdk ??= new SimulatedMediationSdk(world, ads.Config, host.Options.Seed);
         GameScenes.Register(world);
         LevelScene.RegisterContent(world);
         if (host.Options.LevelFile is { } file) LevelScene.PlayFile(world, file);

@@ -22,6 +22,31 @@ public sealed record AdsConfig
     /// <summary>False: videos play to the end and close, but never grant.</summary>
     public bool GrantRewards { get; init; } = true;
 
+    // The build's credentials and placements. The defaults are made-up ids the simulated network accepts; a
+    // real build's come from its own ads.json. They are never written to the log or analytics.
+    public const string DefaultAppId = "puckway-sim-app";
+    public const string DefaultAppKey = "puckway-sim-key";
+    public const string DefaultUserId = "puckway-sim-user";
+    public const string DefaultRewardedPlacement = "puckway-sim-rewarded";
+    public const string DefaultInterstitialPlacement = "puckway-sim-interstitial";
+    public const string DefaultBannerPlacement = "puckway-sim-banner";
+    public const string DefaultSplashPlacement = "puckway-sim-splash";
+
+    public string AppId { get; init; } = DefaultAppId;
+    public string AppKey { get; init; } = DefaultAppKey;
+    public string UserId { get; init; } = DefaultUserId;
+    public string RewardedPlacement { get; init; } = DefaultRewardedPlacement;
+    public string InterstitialPlacement { get; init; } = DefaultInterstitialPlacement;
+    public string BannerPlacement { get; init; } = DefaultBannerPlacement;
+    public string SplashPlacement { get; init; } = DefaultSplashPlacement;
+
+    /// <summary>False turns interstitials off (scripted runs where one would get in the way).</summary>
+    public bool Interstitials { get; init; } = true;
+    public bool Banner { get; init; } = true;
+    public bool Splash { get; init; } = true;
+    public double InterstitialSeconds { get; init; } = 4.0;
+    public int SplashTimeoutMs { get; init; } = 5000;
+
     public static AdsConfig Load(string dataFolder, ILog log) => From(ConfigFile.Read(Path.Combine(dataFolder, FileName)), log);
 
     /// <summary>Fields that are missing keep their default; fields of the wrong kind or out of range do too, all named in one warning.</summary>
@@ -43,6 +68,14 @@ public sealed record AdsConfig
             return fallback;
         }
 
+        string Id(string name, string fallback)
+        {
+            if (!file.TryGet(name, out var v)) return fallback;
+            if (v.Kind == System.Text.Json.JsonValueKind.String && !string.IsNullOrWhiteSpace(v.Text)) return v.Text!;
+            file.Reject(name, v);
+            return fallback;
+        }
+
         var config = new AdsConfig
         {
             FillRate = Number("fillRate", defaults.FillRate, 0, 1),
@@ -50,6 +83,18 @@ public sealed record AdsConfig
             LoadSeconds = Number("loadSeconds", defaults.LoadSeconds, 0, 3600),
             VideoSeconds = Number("videoSeconds", defaults.VideoSeconds, 0, 3600),
             GrantRewards = Flag("grantRewards", defaults.GrantRewards),
+            AppId = Id("appId", defaults.AppId),
+            AppKey = Id("appKey", defaults.AppKey),
+            UserId = Id("userId", defaults.UserId),
+            RewardedPlacement = Id("rewardedPlacement", defaults.RewardedPlacement),
+            InterstitialPlacement = Id("interstitialPlacement", defaults.InterstitialPlacement),
+            BannerPlacement = Id("bannerPlacement", defaults.BannerPlacement),
+            SplashPlacement = Id("splashPlacement", defaults.SplashPlacement),
+            Interstitials = Flag("interstitials", defaults.Interstitials),
+            Banner = Flag("banner", defaults.Banner),
+            Splash = Flag("splash", defaults.Splash),
+            InterstitialSeconds = Number("interstitialSeconds", defaults.InterstitialSeconds, 0, 3600),
+            SplashTimeoutMs = (int)Number("splashTimeoutMs", defaults.SplashTimeoutMs, 0, 600000),
         };
         file.Warn(log, "Ads config", "those keep their defaults (rates 0–1, seconds 0–3600, grantRewards true or false)");
         return config;

@@ -12,5 +12,8 @@ public sealed class AdsServices
     public IMediationSdk? Sdk { get; set; }
     public IAnalytics? Analytics { get; set; }
 
+    /// <summary>The data folder's ads.json: the network's behaviour and the build's ids.</summary>
+    public AdsConfig? Config { get; set; }
+
     public static AdsServices Of(World world) => world.Local<AdsServices>();
 }
