@@ -58,14 +58,14 @@ internal sealed class ScriptedMediationSdk : IMediationSdk
     // --- reports, as the test orders them ---
 
     public void RewardedLoads(string p) { lock (gate) rewarded.Add(p); OnWorker(() => RewardedVideoLoaded?.Invoke(p)); }
-    public void RewardedLoadFails(string p) => OnWorker(() => RewardedVideoLoadFailed?.Invoke(p, "no fill"));
+    public void RewardedLoadFails(string p) { lock (gate) rewarded.Remove(p); OnWorker(() => RewardedVideoLoadFailed?.Invoke(p, "no fill")); }
     public void RewardedStarts(string p) { lock (gate) rewarded.Remove(p); OnWorker(() => RewardedVideoStarted?.Invoke(p)); }
     public void RewardedPlayFails(string p) => OnWorker(() => RewardedVideoFailed?.Invoke(p, "video broke off"));
     public void RewardedGrants(string p) => OnWorker(() => RewardedVideoRewarded?.Invoke(p));
     public void RewardedCloses(string p) => OnWorker(() => RewardedVideoClosed?.Invoke(p));
 
     public void InterstitialLoads(string p) { lock (gate) interstitials.Add(p); OnWorker(() => InterstitialLoaded?.Invoke(p)); }
-    public void InterstitialLoadFails(string p) => OnWorker(() => InterstitialLoadFailed?.Invoke(p, "no fill"));
+    public void InterstitialLoadFails(string p) { lock (gate) interstitials.Remove(p); OnWorker(() => InterstitialLoadFailed?.Invoke(p, "no fill")); }
     public void InterstitialShows(string p) { lock (gate) interstitials.Remove(p); OnWorker(() => InterstitialShown?.Invoke(p)); }
     public void InterstitialShowFails(string p) => OnWorker(() => InterstitialShowFailed?.Invoke(p, "not ready"));
     public void InterstitialVideoFails(string p) => OnWorker(() => InterstitialVideoFailed?.Invoke(p, "video broke off"));
