@@ -45,7 +45,8 @@ public class MediationUnitsTests
             () =>
             {
                 sdk.InterstitialLoadFails(inter);
-                // A level loaded in the meantime does not drop the pending retry.
+                ads.Host.StepFrames(2);
+                // A level loaded while the retry waits does not drop it.
                 ads.Host.World.Scenes.LoadScene(SceneNames.Start, LoadSceneMode.Single);
             },
         });
