@@ -72,7 +72,11 @@ public class BaseAdsManager : Component
 
     protected override void OnStart()
     {
-        // There is no debug panel yet to hand the default and remote values to.
+        if (Debugging.DebugManager.In(World) is { } debug && debug != null)
+        {
+            debug.initData(Pacing(World).defaultData);
+            debug.initRemoteData(Pacing(World).remoteData);
+        }
         originTimeScale = World.Time.TimeScale;
     }
 

@@ -69,16 +69,6 @@ public sealed partial class MediationAdsManager : BaseAdsManager
         World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    protected override void OnStart()
-    {
-        base.OnStart();
-        if (Debugging.DebugManager.In(World) is { } debug && debug != null)
-        {
-            debug.initData(Pacing(World).defaultData);
-            debug.initRemoteData(Pacing(World).remoteData);
-        }
-    }
-
     protected override void OnUpdate()
     {
         ProcessTouchInterstitial();

@@ -7,7 +7,7 @@ namespace Puckway.Content;
 
 /// <summary>
 /// The forced interstitial's countdown: a ring that fills over the last five seconds with the seconds left in
-/// its middle, in the top right corner, clear of the HUD's buttons. The ads manager finds it by name: an active
+/// its middle, at the top right, under the settings button and clear of the HUD's other buttons. The ads manager finds it by name: an active
 /// "CountDown" holding a hidden "CountDown" whose first child carries the ring's fill image and whose second
 /// child's second child carries the number.
 /// </summary>
@@ -19,8 +19,8 @@ public static class CountDownOverlay
     public const int SortOrder = 900;
 
     private static readonly Vector2 Corner = new(1f, 1f);
-    private static readonly Vector2 RingSize = new(200, 200);
-    private static readonly Vector2 RingPlace = new(-150, -330);
+    private static readonly Vector2 RingSize = new(180, 180);
+    private static readonly Vector2 RingPlace = new(-120, -460);
 
     /// <summary>Makes the countdown outside the scenes, hidden; its owner destroys it.</summary>
     public static SceneObject Create(World world)
@@ -40,7 +40,7 @@ public static class CountDownOverlay
         var middle = UiKit.Widget(overlay, "Middle", Corner, RingSize, RingPlace);
         var disc = UiKit.Widget(middle, "Disc", new Vector2(0.5f, 0.5f), RingSize * 0.78f, Vector2.Zero);
         UiKit.Disc(disc, UiKit.Ink).RaycastTarget = false;
-        UiKit.Label(middle, "Number", "5", 88, Vector4.One, new Vector2(0.5f, 0.5f), RingSize, Vector2.Zero, bold: true);
+        UiKit.Label(middle, "Number", "5", 80, Vector4.One, new Vector2(0.5f, 0.5f), RingSize, Vector2.Zero, bold: true);
 
         overlay.SetActive(false);
         return root;
