@@ -155,4 +155,46 @@ public class MediationUnitsTests
             .Where(e => e.TryGetProperty("action", out var a) && a.GetString() == "failed show").ToList();
         Assert.NotEmpty(failed);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)] // a splash that comes after its time-out would cover a game already under way
+    public void The_splash_is_asked_for_at_start_with_its_time_out_and_shown_only_when_it_loads_in_time(bool timedOut, int shows)
+    {
+        var (ads, sdk) = Game();
+        var load = Assert.Single(sdk.CallsOf("load splash"));
+        Assert.Equal("5000", load.Extras!["timeout"]);
+
+        sdk.SplashLoads(load.Placement, timedOut);
+        ads.Host.StepFrames(2);
+
+        Assert.Equal(shows, sdk.CallsOf("show splash").Count());
+    }
+
+    [Fact]
+    public async Task Reports_that_arrive_in_the_middle_of_frames_from_many_threads_are_all_handled_on_the_game_thread()
+    {
+        var (ads, sdk) = Game();
+        var ids = ads.Mediation.Ids;
+        using var stop = new CancellationTokenSource();
+        var senders = Enumerable.Range(0, 4).Select(n => Task.Run(() =>
+        {
+            for (int i = 0; !stop.IsCancellationRequested; i++)
+            {
+                if (n % 2 == 0) sdk.RewardedLoadFails(ids.RewardedPlacement);
+                else sdk.InterstitialLoadFails(ids.InterstitialPlacement);
+                if (i % 8 == 0) sdk.InterstitialShows(ids.InterstitialPlacement);
+                if (i % 8 == 1) sdk.InterstitialCloses(ids.InterstitialPlacement);
+            }
+        })).ToArray();
+        ads.Host.StepFrames(120);
+        stop.Cancel();
+        await Task.WhenAll(senders);
+        sdk.InterstitialCloses(ids.InterstitialPlacement);
+        ads.Host.StepFrames(2);
+
+        Assert.Empty(ads.LogLines(Puckway.Engine.Platform.LogLevel.Error));
+        Assert.True(ads.Mediation.rewardedRetry.Attempt > 0 && ads.Mediation.interstitialRetry.Attempt > 0);
+        Assert.Equal(1f, ads.Host.World.Time.TimeScale);
+    }
 }
