@@ -93,6 +93,12 @@ public class MediationUnitsTests
         ads.Host.StepFrames(1);
 
         Assert.Equal((1f, false), (world.Time.TimeScale, world.Audio.Paused));
+        // Analytics saw it shown and failed, under its unit's placement.
+        var events = File.ReadAllLines(Path.Combine(ads.DataFolder, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("adType", out var t) && t.GetString() == (unit == "rewarded" ? "rewarded video" : "interstitial"))
+            .Select(e => (e.GetProperty("action").GetString()!, e.GetProperty("placement").GetString()!)).ToList();
+        string placement = unit == "rewarded" ? "" : "Interstitial";
+        Assert.Equal(new[] { ("show", placement), ("failed show", placement) }, events.TakeLast(2));
     }
 
     [Fact]
