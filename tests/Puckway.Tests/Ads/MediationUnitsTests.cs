@@ -183,6 +183,7 @@ public class MediationUnitsTests
         var (ads, sdk) = Game();
         var ids = ads.Mediation.Ids;
         using var stop = new CancellationTokenSource();
+        int sent = 0;
         var senders = Enumerable.Range(0, 4).Select(n => Task.Run(() =>
         {
             for (int i = 0; !stop.IsCancellationRequested; i++)
@@ -191,9 +192,11 @@ public class MediationUnitsTests
                 else sdk.InterstitialLoadFails(ids.InterstitialPlacement);
                 if (i % 8 == 0) sdk.InterstitialShows(ids.InterstitialPlacement);
                 if (i % 8 == 1) sdk.InterstitialCloses(ids.InterstitialPlacement);
+                Interlocked.Increment(ref sent);
             }
         })).ToArray();
-        ads.Host.StepFrames(120);
+        // Frames run while the reports pour in, however long the threads take to get going.
+        Assert.True(ads.Host.RunUntil(() => Volatile.Read(ref sent) > 2000, 60 * 60));
         stop.Cancel();
         await Task.WhenAll(senders);
         sdk.InterstitialCloses(ids.InterstitialPlacement);
