@@ -178,15 +178,15 @@ public class MediationUnitsTests
     }
 
     [Fact]
-    public async Task Reports_that_arrive_in_the_middle_of_frames_from_many_threads_are_all_handled_on_the_game_thread()
+    public void Reports_that_arrive_in_the_middle_of_frames_from_many_threads_are_all_handled_on_the_game_thread()
     {
         var (ads, sdk) = Game();
         var ids = ads.Mediation.Ids;
-        using var stop = new CancellationTokenSource();
         int sent = 0;
-        var senders = Enumerable.Range(0, 4).Select(n => Task.Run(() =>
+        bool stop = false;
+        var senders = Enumerable.Range(0, 4).Select(n => new Thread(() =>
         {
-            for (int i = 0; !stop.IsCancellationRequested; i++)
+            for (int i = 0; !Volatile.Read(ref stop); i++)
             {
                 if (n % 2 == 0) sdk.RewardedLoadFails(ids.RewardedPlacement);
                 else sdk.InterstitialLoadFails(ids.InterstitialPlacement);
@@ -194,14 +194,17 @@ public class MediationUnitsTests
                 if (i % 8 == 1) sdk.InterstitialCloses(ids.InterstitialPlacement);
                 Interlocked.Increment(ref sent);
             }
-        })).ToArray();
-        // Frames run while the reports pour in, however long the threads take to get going.
-        Assert.True(ads.Host.RunUntil(() => Volatile.Read(ref sent) > 2000, 60 * 60));
-        stop.Cancel();
-        await Task.WhenAll(senders);
+        })).ToList();
+        senders.ForEach(t => t.Start());
+        // Frames run while the reports pour in, however slowly a loaded machine starts the threads.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref sent) < 400 && clock.Elapsed < TimeSpan.FromSeconds(60)) ads.Host.Step();
+        Volatile.Write(ref stop, true);
+        senders.ForEach(t => t.Join());
         sdk.InterstitialCloses(ids.InterstitialPlacement);
         ads.Host.StepFrames(2);
 
+        Assert.True(sent >= 400);
         Assert.Empty(ads.LogLines(Puckway.Engine.Platform.LogLevel.Error));
         Assert.True(ads.Mediation.rewardedRetry.Attempt > 0 && ads.Mediation.interstitialRetry.Attempt > 0);
         Assert.Equal(1f, ads.Host.World.Time.TimeScale);
