@@ -52,6 +52,7 @@ public sealed class PuckwayGame : IGame
         if (LevelTest != null && Puckway.Level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         Play.PlayerRunReport.Register(host);
         AdScriptCondition.Register(host);
+        AdTestOperations.Register(host);
         Puckway.Hints.HintScriptCondition.Register(host);
         Zoo.ZooTestOperations.Register(host);
         Zoo.ZooRunReport.Register(host);

@@ -1,6 +1,7 @@
 using Puckway.Ads;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Objects;
+using Puckway.Engine.Platform;
 using Puckway.Play;
 using Puckway.Shell;
 
@@ -12,7 +13,7 @@ internal sealed class AdsHost
     public GameHost Host { get; }
     public string DataFolder { get; }
 
-    public AdsHost(string? adsJson = null, string? remoteConfig = null, string? levelText = null, int? level = null, Action<string>? prepareDataFolder = null)
+    public AdsHost(string? adsJson = null, string? remoteConfig = null, string? levelText = null, int? level = null, Action<string>? prepareDataFolder = null, IMediationSdk? sdk = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("puckway-ads-").FullName;
         prepareDataFolder?.Invoke(DataFolder);
@@ -24,12 +25,25 @@ internal sealed class AdsHost
             levelFile = Path.Combine(DataFolder, "level.txt");
             File.WriteAllText(levelFile, levelText);
         }
-        Host = GameHost.Boot(new PuckwayGame { Level = level }, new HostOptions { DataDir = DataFolder, Headless = true, LevelFile = levelFile });
+        IGame game = new PuckwayGame { Level = level };
+        if (sdk != null) game = new GameOnNetwork(game, sdk);
+        Host = GameHost.Boot(game, new HostOptions { DataDir = DataFolder, Headless = true, LevelFile = levelFile });
         Assert.True(Host.RunUntil(() => Host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.Peek(Host.World).Alive() is not { startLoading: true } && Host.World.Ui.InputBlocker == null, 600));
     }
 
     public BaseAdsManager Manager => BaseAdsManager.In(Host.World)!;
     public MediationAdsManager Mediation => (MediationAdsManager)Manager;
+    /// <summary>The game booted on a network of the test's instead of the simulated one.</summary>
+    private sealed class GameOnNetwork(IGame game, IMediationSdk sdk) : IGame
+    {
+        public void Boot(GameHost host)
+        {
+            AdsServices.Of(host.World).Sdk = sdk;
+            if (sdk is ScriptedMediationSdk scripted) scripted.World = host.World;
+            game.Boot(host);
+        }
+    }
+
     public SimulatedMediationSdk Sdk => (SimulatedMediationSdk)AdsServices.Of(Host.World).Sdk!;
     public long Frame => Host.World.Time.FrameCount;
 

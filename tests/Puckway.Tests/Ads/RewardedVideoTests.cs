@@ -165,7 +165,7 @@ public class RewardedVideoTests
         ads.Sdk.Config = ads.Sdk.Config with { FailRate = 0 };
         Assert.True(ads.VideoLoaded());
         ads.Host.StepFrames(2);
-        Assert.Equal(0, ads.Mediation.retryAttempt);
+        Assert.Equal(0, ads.Mediation.rewardedRetry.Attempt);
 
         // A play failure does not raise the count: at 0 it reloads after 1 s. The video is used up and the
         // next one takes long to load, so the request finds none.
@@ -197,7 +197,7 @@ public class RewardedVideoTests
         for (int i = 0; i < loads; i++)
         {
             var placement = "p" + i;
-            sdk.LoadRewardedVideo(placement, MediationAdsManager.RewardedExtras);
+            sdk.LoadRewardedVideo(placement, ads.Mediation.RewardedExtras());
         }
         ads.Host.StepFrames(2);
 

@@ -69,7 +69,7 @@ internal sealed class ResultHost
     /// <summary>Clicks the named video button and waits for the video's countdown to end.</summary>
     public void StartVideo(string button)
     {
-        Assert.True(Host.RunUntil(() => Sdk.IsRewardedVideoLoaded(MediationAdsManager.DefaultRewardPlacement), 600));
+        Assert.True(Host.RunUntil(() => Sdk.IsRewardedVideoLoaded(AdsServices.Of(Host.World).Config.RewardedPlacement), 600));
         Assert.True(Host.Click(button), Host.WhyNotClickable(button));
         Assert.True(Host.RunUntil(() => Sdk.Showing.Alive() is { IsIn: true }, 120));
     }
