@@ -1,3 +1,5 @@
+using Puckway.Ads;
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
@@ -91,9 +93,12 @@ public static class StartSceneLayout
         });
         reward.OnClick.AddListener(UiKit.Clicked(world, coins.OnClick));
         CoinMark(reward.SceneObject);
+        // Always on the HUD: counting frames, it follows the network even while a card stands game time still.
+        reward.SceneObject.AddComponent<RewardReady>().type = RewardType.Get_Money;
 
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
         var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, ExtraTilesHeight), new Vector2(0, ExtraTilesY), () => Call(s => s.OnAddPuck()));
+        RewardedAdsButtonSelfCheck.Follow(tiles);
         var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
         {
             l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
