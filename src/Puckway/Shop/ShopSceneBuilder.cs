@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
@@ -111,6 +112,8 @@ public static class ShopSceneBuilder
         windowRect.SizeDelta = new Vector2(-40, -(GridTop + 30));
         windowRect.AnchoredPosition = new Vector2(0, (30 - GridTop) / 2);
         window.AddComponent<RectMask>();
+        // The grid scrolls above the banner: its last row can always be brought clear of the strip.
+        AboveBanner.Keep(window, shrinkFromBottom: true);
         var grid = window.CreateChild("ShopNode");
         var gridRect = grid.AddComponent<RectTransform>();
         gridRect.AnchorMin = gridRect.AnchorMax = new Vector2(0.5f, 1f);

@@ -99,6 +99,7 @@ public static class StartSceneLayout
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
         var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, ExtraTilesHeight), new Vector2(0, ExtraTilesY), () => Call(s => s.OnAddPuck()));
         RewardedAdsButtonSelfCheck.Follow(tiles);
+        AboveBanner.Keep(tiles.SceneObject);
         var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
         {
             l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
@@ -165,6 +166,7 @@ public static class StartSceneLayout
     {
         HintFinder? finder = null;
         var button = UiKit.RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, UiKit.Clicked(root.World, () => finder.Alive()?.Ask()));
+        AboveBanner.Keep(button);
         button.SetActive(false);
         var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -530));
         UiKit.Panel(toast, UiKit.Paper, 55);
@@ -192,6 +194,7 @@ public static class StartSceneLayout
         RestartControl? control = null;
         var button = UiKit.RoundButton(game, RestartControl.ButtonName, HudIcons.Restart, RestartControl.Caption, new Vector2(0f, 0f), new Vector2(SideColumn, 230), UiKit.Paper,
             UiKit.Clicked(game.World, () => control.Alive()?.Tap()));
+        AboveBanner.Keep(button);
         control = button.AddComponent<RestartControl>(c =>
         {
             c.caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();

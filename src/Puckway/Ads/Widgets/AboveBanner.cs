@@ -6,45 +6,58 @@ namespace Puckway.Ads.Widgets;
 
 /// <summary>
 /// Keeps a bottom control clear of the banner strip: each frame it lifts its rectangle just as far as the strip
-/// reaches above the control's laid-out place, and not at all where the layout already clears it. The lift
-/// follows the window's shape, since the strip is a fixed share of the canvas width.
+/// reaches above the control's laid-out place, and not at all where the layout already clears it. A stretched
+/// area (a scrolling window) keeps its top and gives up its bottom instead. The lift follows the window's shape,
+/// since the strip is a fixed share of the canvas width.
 /// </summary>
 public sealed class AboveBanner : Component
 {
+    /// <summary>True: the bottom edge rises and the top stays; false: the whole rectangle moves up.</summary>
+    public bool ShrinkFromBottom;
+
     private RectTransform? rect;
-    private Vector2 laidOut;
+    private Vector2 laidOutPosition, laidOutSize;
     private float lift;
 
-    /// <summary>Lifts <paramref name="obj"/> clear of the strip from now on; its current position is its laid-out one.</summary>
-    public static AboveBanner Keep(SceneObject obj) => obj.GetComponent<AboveBanner>() ?? obj.AddComponent<AboveBanner>();
-
-    protected override void OnCreate()
+    /// <summary>Lifts <paramref name="obj"/> clear of the strip from now on.</summary>
+    public static AboveBanner Keep(SceneObject obj, bool shrinkFromBottom = false)
     {
-        rect = GetComponent<RectTransform>();
-        if (rect != null) laidOut = rect.AnchoredPosition;
+        var keep = obj.GetComponent<AboveBanner>() ?? obj.AddComponent<AboveBanner>();
+        keep.ShrinkFromBottom = shrinkFromBottom;
+        return keep;
     }
 
-    protected override void OnStart() => Apply();
-    protected override void OnLateUpdate() => Apply();
+    protected override void OnCreate() => rect = GetComponent<RectTransform>();
 
-    /// <summary>The control was moved on purpose (an animation, a new layout): that is its laid-out place now.</summary>
-    public void Relayout()
+    protected override void OnStart()
     {
         if (rect == null) return;
-        laidOut = rect.AnchoredPosition - new Vector2(0, lift);
+        laidOutPosition = rect.AnchoredPosition;
+        laidOutSize = rect.SizeDelta;
         Apply();
     }
+
+    protected override void OnLateUpdate() => Apply();
+
+    private Vector2 PositionAt(float by) => laidOutPosition + new Vector2(0, ShrinkFromBottom ? by * (1 - rect!.Pivot.Y) : by);
+    private Vector2 SizeAt(float by) => ShrinkFromBottom ? laidOutSize - new Vector2(0, by) : laidOutSize;
 
     private void Apply()
     {
         if (rect == null) return;
-        // A screen that moved the control itself since the last frame has laid it out anew.
-        if (rect.AnchoredPosition != laidOut + new Vector2(0, lift)) laidOut = rect.AnchoredPosition - new Vector2(0, lift);
+        // A screen that moved or resized the control itself since the last frame has laid it out anew.
+        if (rect.AnchoredPosition != PositionAt(lift) || rect.SizeDelta != SizeAt(lift))
+        {
+            laidOutPosition = rect.AnchoredPosition;
+            laidOutSize = rect.SizeDelta;
+            lift = 0;
+        }
         float inset = BannerStrip.SafeInset(World.Ui.Scaling.Size.X);
         float bottom = rect.CanvasRect.Y - lift;
         float wanted = MathF.Max(0, inset - bottom);
         if (wanted == lift) return;
         lift = wanted;
-        rect.AnchoredPosition = laidOut + new Vector2(0, lift);
+        rect.AnchoredPosition = PositionAt(lift);
+        rect.SizeDelta = SizeAt(lift);
     }
 }
