@@ -71,6 +71,8 @@ public static class StartSceneLayout
             if (scene != null) action(scene);
         }
 
+        // The strip at the bottom that the banner takes; the bottom controls keep clear of it.
+        Banner.Reserve(canvas);
         var start = UiKit.Stretch(canvas, "StartGroup");
         var game = UiKit.Stretch(canvas, "GameGroup");
 
