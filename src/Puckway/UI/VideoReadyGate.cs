@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Content;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
 
@@ -6,27 +7,53 @@ namespace Puckway.UI;
 
 /// <summary>
 /// Holds a video button shut while no video is loaded, through a canvas group on the button's own object, so the
-/// screen's own enabling of the button is neither overwritten nor undone. While shut the button wears the grey
-/// of a waiting video; its own disabled look comes back once the gate opens.
+/// screen's own enabling of the button is neither overwritten nor undone. While shut its face and lip turn grey;
+/// once open they take back their colours, unless the screen has recoloured them meanwhile.
 /// </summary>
 public sealed class VideoReadyGate : Component
 {
     private CanvasGroup? group;
-    private Vector4 ownDisabledColor;
+    private Image? face, lip;
+    private Vector4 ownFace, ownLip, ownDisabled;
 
     public bool Waiting { get; private set; }
 
     internal void Set(Button button, bool ready)
     {
         if (group == null) group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        if (Waiting == !ready) return;
-        Waiting = !ready;
-        group.Interactable = ready;
-        if (Waiting)
+        face = button.TargetGraphic;
+        lip = button.Transform.Find("Lip")?.SceneObject.GetComponent<Image>();
+        if (!ready)
         {
-            ownDisabledColor = button.DisabledColor;
-            button.DisabledColor = VideoButton.WaitingTint;
+            // Asked again while waiting: a screen that recoloured the button since is greyed again.
+            if (!Waiting) ownDisabled = button.DisabledColor;
+            Waiting = true;
+            group.Interactable = false;
+            button.DisabledColor = Vector4.One;
+            Grey(face, ref ownFace, UiKit.Disabled);
+            Grey(lip, ref ownLip, UiKit.SoftLip);
         }
-        else button.DisabledColor = ownDisabledColor;
+        else if (Waiting)
+        {
+            Waiting = false;
+            group.Interactable = true;
+            button.DisabledColor = ownDisabled;
+            // A button the screen has shut itself keeps the screen's grey.
+            if (!button.Interactable) return;
+            Restore(face, ownFace, UiKit.Disabled);
+            Restore(lip, ownLip, UiKit.SoftLip);
+        }
+    }
+
+    private static void Grey(Image? image, ref Vector4 own, Vector4 grey)
+    {
+        if (image == null || image.Color == grey) return;
+        own = image.Color;
+        image.Color = grey;
+    }
+
+    private static void Restore(Image? image, Vector4 own, Vector4 grey)
+    {
+        if (image != null && image.Color == grey) image.Color = own;
     }
 }
