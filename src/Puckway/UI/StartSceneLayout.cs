@@ -114,6 +114,9 @@ public static class StartSceneLayout
         Restart(game, level.playerController as PlayerController, () => Call(s => s.ReplayLevel()));
         var keys = KeyCounter(canvas);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
+        // Where the strip lifts the bulb into the right column (a wide window), the coins video and the zoo above it move up in turn.
+        if (hints.button != null) AboveBanner.KeepOver(reward.SceneObject, hints.button);
+        AboveBanner.KeepOver(zoo, reward.SceneObject);
 
         var stop = StartScenePopups.BuildStop(root, () => Call(s => s.OnStopContinue()), () => Call(s => s.OnStopCancel()));
         var dead = StartScenePopups.BuildFall(root, () => Call(s => s.ClickSave()), () => Call(s => s.ReplayLevel()));

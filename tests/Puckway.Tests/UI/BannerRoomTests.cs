@@ -31,6 +31,18 @@ public class BannerRoomTests
             .ToList();
     }
 
+    // Lifting one control clear of the strip must not push it onto another.
+    private static List<string> Overlapping(GameHost host, string screen)
+    {
+        var areas = host.World.Ui.ClickableButtonAreas();
+        var faults = new List<string>();
+        for (int i = 0; i < areas.Count; i++)
+            for (int j = i + 1; j < areas.Count; j++)
+                if (areas[i].Name != areas[j].Name && areas[i].Area.Intersect(areas[j].Area) is { Width: > 0, Height: > 0 })
+                    faults.Add($"{screen}: {areas[i].Name} overlaps {areas[j].Name}");
+        return faults;
+    }
+
     private static bool AtRest(GameHost host) =>
         host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.Peek(host.World).Alive() is not { startLoading: true }
         && Loading.Peek(host.World).Alive()?.loadingPage.Alive()?.ActiveSelf != true && host.World.Ui.InputBlocker == null;
@@ -58,6 +70,10 @@ public class BannerRoomTests
         var faults = new List<string>();
         var host = Boot(width, height, level: 7);
         faults.AddRange(UnderTheStrip(host, "level"));
+        faults.AddRange(Overlapping(host, "level"));
+        // Level 7 shows every control of the begin state: none may lie hidden under another.
+        foreach (var name in new[] { "RewardBtn", "ZooBtn", "HintBtn", "AddTileBtn", "GiftButton", "SkinShopBtn", "PuckShopBtn", "SettingButton" })
+            if (host.World.Ui.WhyNotClickable(name) is { } why) faults.Add($"level: {name}: {why}");
 
         Open(host, "SettingButton");
         faults.AddRange(UnderTheStrip(host, "settings"));
@@ -90,6 +106,7 @@ public class BannerRoomTests
         host.Swipe(SwipeDirection.Front);
         host.StepFrames(10);
         faults.AddRange(UnderTheStrip(host, "run"));
+        faults.AddRange(Overlapping(host, "run"));
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

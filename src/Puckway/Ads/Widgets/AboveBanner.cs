@@ -15,6 +15,11 @@ public sealed class AboveBanner : Component
     /// <summary>True: the bottom edge rises and the top stays; false: the whole rectangle moves up.</summary>
     public bool ShrinkFromBottom;
 
+    /// <summary>A control below this one that the strip may lift: this one keeps <see cref="Gap"/> above it while it shows.</summary>
+    public RectTransform? Over;
+
+    public const float Gap = 24f;
+
     private RectTransform? rect;
     private Vector2 laidOutPosition, laidOutSize;
     private float lift;
@@ -39,6 +44,14 @@ public sealed class AboveBanner : Component
 
     protected override void OnLateUpdate() => Apply();
 
+    /// <summary>Keeps <paramref name="obj"/> clear of the strip and at least a gap above <paramref name="below"/> while that shows.</summary>
+    public static AboveBanner KeepOver(SceneObject obj, SceneObject below)
+    {
+        var keep = Keep(obj);
+        keep.Over = below.GetComponent<RectTransform>();
+        return keep;
+    }
+
     private Vector2 PositionAt(float by) => laidOutPosition + new Vector2(0, ShrinkFromBottom ? by * (1 - rect!.Pivot.Y) : by);
     private Vector2 SizeAt(float by) => ShrinkFromBottom ? laidOutSize - new Vector2(0, by) : laidOutSize;
 
@@ -53,6 +66,7 @@ public sealed class AboveBanner : Component
             lift = 0;
         }
         float inset = BannerStrip.SafeInset(World.Ui.Scaling.Size.X);
+        if (Over != null && Over.SceneObject.ActiveInHierarchy) inset = MathF.Max(inset, Over.CanvasRect.YMax + Gap);
         float bottom = rect.CanvasRect.Y - lift;
         float wanted = MathF.Max(0, inset - bottom);
         if (wanted == lift) return;
