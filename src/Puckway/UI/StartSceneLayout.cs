@@ -40,6 +40,10 @@ public static class StartSceneLayout
 
     /// <summary>The extra-tiles button: its centre's height above the bottom and its height, in canvas units.</summary>
     private const float ExtraTilesY = 470f, ExtraTilesHeight = 140f;
+    private const float SwipeHintMaxLift = 120f;
+
+    // A round button's caption hangs under its disc, outside its rectangle.
+    private const float RoundCaptionRoom = 80f;
 
     /// <summary>The level title's pill: how far its centre sits below the caption, and its height.</summary>
     private const float TitleDrop = 46f, TitleHeight = 66f;
@@ -101,13 +105,12 @@ public static class StartSceneLayout
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
         var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, ExtraTilesHeight), new Vector2(0, ExtraTilesY), () => Call(s => s.OnAddPuck()));
         RewardedAdsButtonSelfCheck.Follow(tiles);
-        AboveBanner.Keep(tiles.SceneObject);
         var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
         {
             l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
             l.Value = ExtraTiles;
         });
-        SwipeHint(start);
+        AboveBanner.KeepOver(tiles.SceneObject, SwipeHint(start));
         LevelTitleText(start);
 
         BridgeTilesOffer.Create(game, offer => UiKit.Clicked(world, offer)());
@@ -116,7 +119,8 @@ public static class StartSceneLayout
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
         // Where the strip lifts the bulb into the right column (a wide window), the coins video and the zoo above it move up in turn.
         if (hints.button != null) AboveBanner.KeepOver(reward.SceneObject, hints.button);
-        AboveBanner.KeepOver(zoo, reward.SceneObject);
+        AboveBanner.KeepOver(zoo, reward.SceneObject, gap: RoundCaptionRoom);
+        AboveBanner.KeepOver(giftSlot, zoo, gap: RoundCaptionRoom);
 
         var stop = StartScenePopups.BuildStop(root, () => Call(s => s.OnStopContinue()), () => Call(s => s.OnStopCancel()));
         var dead = StartScenePopups.BuildFall(root, () => Call(s => s.ClickSave()), () => Call(s => s.ReplayLevel()));
@@ -238,7 +242,7 @@ public static class StartSceneLayout
         image.RaycastTarget = false;
     }
 
-    private static void SwipeHint(SceneObject start)
+    private static SceneObject SwipeHint(SceneObject start)
     {
         var hint = UiKit.Widget(start, "SwipeHint", new Vector2(0.5f, 0f), new Vector2(700, 240), new Vector2(0, 216));
         var icon = UiKit.Widget(hint, "Icon", new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -55));
@@ -247,6 +251,10 @@ public static class StartSceneLayout
         image.Color = UiKit.Ink;
         image.RaycastTarget = false;
         UiKit.Label(hint, "Caption", "SWIPE TO PLAY", 64, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 60), bold: true);
+        // Not tapped, but read: clear of the banner in a portrait window; in a wide one, where the strip is far
+        // taller, it would land on the playfield, so it lifts no more than a portrait window needs.
+        AboveBanner.Keep(hint).MaxLift = SwipeHintMaxLift;
+        return hint;
     }
 
     /// <summary>The in-run key counter: a pill with the key icon and the number of keys, hidden until a key changes.</summary>

@@ -18,7 +18,11 @@ public sealed class AboveBanner : Component
     /// <summary>A control below this one that the strip may lift: this one keeps <see cref="Gap"/> above it while it shows.</summary>
     public RectTransform? Over;
 
-    public const float Gap = 24f;
+    /// <summary>How far above <see cref="Over"/> this one keeps (a caption under a round button needs more than the default).</summary>
+    public float Gap = 24f;
+
+    /// <summary>The most it lifts: for something only read, not tapped, that must not be pushed over the playfield.</summary>
+    public float MaxLift = float.PositiveInfinity;
 
     private RectTransform? rect;
     private Vector2 laidOutPosition, laidOutSize;
@@ -45,10 +49,11 @@ public sealed class AboveBanner : Component
     protected override void OnLateUpdate() => Apply();
 
     /// <summary>Keeps <paramref name="obj"/> clear of the strip and at least a gap above <paramref name="below"/> while that shows.</summary>
-    public static AboveBanner KeepOver(SceneObject obj, SceneObject below)
+    public static AboveBanner KeepOver(SceneObject obj, SceneObject below, float gap = 24f)
     {
         var keep = Keep(obj);
         keep.Over = below.GetComponent<RectTransform>();
+        keep.Gap = gap;
         return keep;
     }
 
@@ -68,7 +73,7 @@ public sealed class AboveBanner : Component
         float inset = BannerStrip.SafeInset(World.Ui.Scaling.Size.X);
         if (Over != null && Over.SceneObject.ActiveInHierarchy) inset = MathF.Max(inset, Over.CanvasRect.YMax + Gap);
         float bottom = rect.CanvasRect.Y - lift;
-        float wanted = MathF.Max(0, inset - bottom);
+        float wanted = Math.Clamp(inset - bottom, 0, MaxLift);
         if (wanted == lift) return;
         lift = wanted;
         rect.AnchoredPosition = PositionAt(lift);
