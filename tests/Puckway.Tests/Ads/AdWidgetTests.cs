@@ -105,21 +105,26 @@ public class AdWidgetTests
     }
 
     [Theory]
-    [InlineData("""{"fillRate": 0}""")]          // every load comes back empty
-    [InlineData("""{"loadSeconds": 3600}""")]    // the network answers too slowly to matter
-    public void With_no_video_to_play_the_fall_keeps_its_replay_and_the_video_stays_greyed(string adsJson)
+    [InlineData("""{"fillRate": 0}""", true)]          // every load comes back empty
+    [InlineData("""{"loadSeconds": 3600}""", true)]    // the network answers too slowly to matter
+    [InlineData("""{"fillRate": 0}""", false)]
+    [InlineData("""{"loadSeconds": 3600}""", false)]
+    public void With_no_video_to_play_the_fall_and_the_stop_keep_a_way_on_and_their_video_stays_greyed(string adsJson, bool fall)
     {
-        var game = new AdsHost(adsJson, levelText: Puckway.Tests.Play.FallAndRescueTests.GapLevel);
+        var level = fall ? Puckway.Tests.Play.FallAndRescueTests.GapLevel : Puckway.Tests.LevelEnd.ResultAfterStopTests.EmptyLane;
+        var (video, wayOn) = fall ? (StartSceneLayout.SaveButtonName, "DeadThanks") : ("ContinueBtn", StartSceneLayout.StopCancelButtonName);
+        var game = new AdsHost(adsJson, levelText: level);
         var host = game.Host;
-        var hud = host.World.FindObjectOfType<StartScene>()!;
         host.StepFrames(30);
-        host.Swipe(SwipeDirection.Right);
-        Assert.True(host.RunUntil(() => hud.DeadGroup!.ActiveSelf, 200));
+        host.Swipe(fall ? SwipeDirection.Right : SwipeDirection.Front);
+        Assert.True(host.RunUntil(() => host.World.Find(video) is { ActiveInHierarchy: true }, 400));
         host.StepFrames(40);
-        Assert.False(Clickable(game, StartSceneLayout.SaveButtonName));
-        Assert.True(host.RunUntil(() => Clickable(game, "DeadThanks"), 150));
-        Assert.False(Clickable(game, StartSceneLayout.SaveButtonName));
+        Assert.False(Clickable(game, video));
+        // The decline of the fall comes after two seconds; the stop's is there from the start.
+        Assert.True(host.RunUntil(() => Clickable(game, wayOn), 150));
+        Assert.False(Clickable(game, video));
         Assert.Equal(1f, host.World.Time.TimeScale);
-        Assert.True(host.Click("DeadThanks"));
+        Assert.True(host.Click(wayOn));
+        Assert.True(host.RunUntil(() => host.World.Find(video) is not { ActiveInHierarchy: true }, 300));
     }
 }
