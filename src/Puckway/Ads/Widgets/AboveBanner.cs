@@ -21,6 +21,12 @@ public sealed class AboveBanner : Component
     /// <summary>How far above <see cref="Over"/> this one keeps (a caption under a round button needs more than the default).</summary>
     public float Gap = 24f;
 
+    /// <summary>
+    /// Set for one of a stack of controls laid out upwards from a common bottom edge (canvas units above the
+    /// window's bottom): every member then lifts as far as that edge needs, so the stack moves up as one.
+    /// </summary>
+    public float? StackBottom;
+
     /// <summary>The most it lifts: for something only read, not tapped, that must not be pushed over the playfield.</summary>
     public float MaxLift = float.PositiveInfinity;
 
@@ -48,6 +54,14 @@ public sealed class AboveBanner : Component
 
     protected override void OnLateUpdate() => Apply();
 
+    /// <summary>Lifts <paramref name="obj"/> with the stack whose bottom edge is <paramref name="stackBottom"/>.</summary>
+    public static AboveBanner KeepInStack(SceneObject obj, float stackBottom)
+    {
+        var keep = Keep(obj);
+        keep.StackBottom = stackBottom;
+        return keep;
+    }
+
     /// <summary>Keeps <paramref name="obj"/> clear of the strip and at least a gap above <paramref name="below"/> while that shows.</summary>
     public static AboveBanner KeepOver(SceneObject obj, SceneObject below, float gap = 24f)
     {
@@ -72,7 +86,7 @@ public sealed class AboveBanner : Component
         }
         float inset = BannerStrip.SafeInset(World.Ui.Scaling.Size.X);
         if (Over != null && Over.SceneObject.ActiveInHierarchy) inset = MathF.Max(inset, Over.CanvasRect.YMax + Gap);
-        float bottom = rect.CanvasRect.Y - lift;
+        float bottom = StackBottom ?? rect.CanvasRect.Y - lift;
         float wanted = Math.Clamp(inset - bottom, 0, MaxLift);
         if (wanted == lift) return;
         lift = wanted;

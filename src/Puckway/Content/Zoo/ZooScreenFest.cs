@@ -57,5 +57,7 @@ internal static class ZooScreenFest
         UiKit.Panel(group, UiKit.Video, (captionSize.Y + 12) / 2).RaycastTarget = false;
         scene.CountDownTip = ZooScreenLayout.OneLine(UiKit.Label(group, "CountDownTip", "", 50, Vector4.One, new Vector2(0.5f, 0.5f), captionSize + new Vector2(24, 12), Vector2.Zero, bold: true), 40);
         scene.FestGroup = group;
+        AboveBanner.KeepInStack(root, ZooScreenLayout.BottomMargin);
+        AboveBanner.KeepInStack(group, ZooScreenLayout.BottomMargin);
     }
 }
