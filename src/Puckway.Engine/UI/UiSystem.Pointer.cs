@@ -152,6 +152,28 @@ public sealed partial class UiSystem
         return names;
     }
 
+    /// <summary>
+    /// The canvas area of every button a click would reach now (its rectangle's bounds, cut by any mask above it),
+    /// top-most first: for checking that a layout keeps controls clear of a strip or an edge.
+    /// </summary>
+    public List<(string Name, UiRect Area)> ClickableButtonAreas()
+    {
+        Walk();
+        var areas = new List<(string, UiRect)>();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var node = buttons[i];
+            if (!node.BlocksRaycasts || !node.Button.CanClick || !Locate(node.Button.Name, out _, out _)) continue;
+            RectGeometry.Corners(node.Rect, node.ToCanvas, corners);
+            var bounds = UiRect.FromMinMax(Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])),
+                Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])));
+            if (node.Clip is { } clip) bounds = bounds.Intersect(clip);
+            if (bounds.Width > 0 && bounds.Height > 0) areas.Add((node.Button.Name, bounds));
+        }
+        return areas;
+    }
+
     private UiButtonNode? Candidate(string objectName)
     {
         for (int i = buttons.Count - 1; i >= 0; i--)

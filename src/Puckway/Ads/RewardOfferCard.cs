@@ -114,14 +114,14 @@ public sealed class RewardOfferCard : Component
         card.LocalScale = new Vector3(s, s, 1);
         // The video can be taken only once the network has one to play; until then its button says it is coming.
         bool ready = BaseAdsManager.In(World) is { } ads && ads.HasLoadedVideo();
-        watchButton.Interactable = ready;
+        VideoButton.SetReady(watchButton, ready);
         caption.Content = ready ? offer.Watch : LoadingLine;
     }
 
     /// <summary>Takes the video: the card goes and the caller plays it.</summary>
     public void Watch()
     {
-        if (answered || !watchButton.Interactable) return;
+        if (answered || VideoButton.IsWaiting(watchButton)) return;
         Answer(watch);
     }
 

@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
@@ -170,6 +171,7 @@ public static class ResultSceneBuilder
 
         var button = VideoButton.Create(multi, "MultiBtn", "+0", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 100), () => { });
         refs.MultiBtn = button;
+        RewardedAdsButtonSelfCheck.Follow(button);
         var face = button.SceneObject.Transform.Find("Face")!.SceneObject;
         refs.TotalCoin = face.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
         UiKit.Icon(face, "Coin", DailyGiftIcons.Coin, new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(-80, 0));
@@ -251,6 +253,7 @@ public static class ResultSceneBuilder
         var ad = UiKit.Widget(sheet, "ADPart", new Vector2(0.5f, 0f), new Vector2(700, 170), new Vector2(0, 250));
         refs.ADPart = ad;
         refs.ADBtn = VideoButton.Create(ad, "ADBtn", "Open free", new Vector2(0.5f, 0.5f), new Vector2(620, 150), Vector2.Zero, () => { });
+        RewardedAdsButtonSelfCheck.Follow(refs.ADBtn);
 
         refs.LeaveBtn = UiKit.LipButton(sheet, "LeaveBtn", "Leave it", new Vector2(0.5f, 0f), new Vector2(400, 100), new Vector2(0, 100), UiKit.SoftFace, () => { }, UiKit.SoftInk, 40, UiKit.SoftLip);
         part.SetActive(false);

@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
@@ -80,6 +81,8 @@ public static class UnlockSceneBuilder
         var unlock = VideoButton.Create(group, UnlockButtonName, "+ 50%", top, buttonSize, buttonAt, () => { });
         var unlockText = unlock.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>()!;
         var claim = VideoButton.Create(group, ClaimButtonName, ClaimText, top, buttonSize, buttonAt, () => { });
+        RewardedAdsButtonSelfCheck.Follow(unlock);
+        RewardedAdsButtonSelfCheck.Follow(claim);
         var claimed = ClaimedTag(group, top, buttonAt);
         var keepPlaying = UiKit.Label(group, "KeepPlaying", UnlockSceneView.KeepPlayingText, 40, UiKit.SoftInk, top, new Vector2(800, 120), buttonAt, bold: true).SceneObject;
         keepPlaying.SetActive(false);

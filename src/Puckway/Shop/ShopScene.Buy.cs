@@ -89,10 +89,15 @@ public sealed partial class ShopScene
     }
 
     // Coins: the price on the accent face, or greyed with what is missing. A video: the purple face.
+    /// <summary>Whether the pop-up's buy control asks for a video now (and so waits for one to be loaded).</summary>
+    public bool BuyOffersVideo { get; private set; }
+
     private void ShowBuyControl(int unlock_type)
     {
         int coins = Profile.In(World)?.Coins ?? 0;
         bool video = unlock_type == ShopItem.VideoType;
+        BuyOffersVideo = video;
+        BtnGroup.Alive()?.GetComponent<Puckway.Ads.Widgets.RewardedAdsButtonSelfCheck>()?.Check();
         bool shortOfCoins = !video && coins < ChoosePrice;
         PriceIcon.Alive()?.SetActive(!video);
         ADIcon.Alive()?.SetActive(video);

@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
@@ -59,6 +60,7 @@ public static class ShopSceneBuilder
             s.Title = refs.Title;
             s.ItemTemplate = new Template?[] { ShopItemBuilder.For(0, s.CellHeight[0]), ShopItemBuilder.For(1, s.CellHeight[1]) };
             s.BtnGroup = refs.BtnGroup;
+            if (refs.BtnGroup != null) Puckway.Ads.Widgets.RewardedAdsButtonSelfCheck.Follow(refs.BtnGroup, () => s.BuyOffersVideo);
             s.BtnFace = refs.BtnFace;
             s.BtnLip = refs.BtnLip;
             s.TipGroup = refs.TipGroup;
@@ -110,6 +112,8 @@ public static class ShopSceneBuilder
         windowRect.SizeDelta = new Vector2(-40, -(GridTop + 30));
         windowRect.AnchoredPosition = new Vector2(0, (30 - GridTop) / 2);
         window.AddComponent<RectMask>();
+        // The grid scrolls above the banner: its last row can always be brought clear of the strip.
+        AboveBanner.Keep(window, shrinkFromBottom: true);
         var grid = window.CreateChild("ShopNode");
         var gridRect = grid.AddComponent<RectTransform>();
         gridRect.AnchorMin = gridRect.AnchorMax = new Vector2(0.5f, 1f);
@@ -189,6 +193,7 @@ public static class ShopSceneBuilder
         refs.BtnLip = buy.Transform.Find("Lip")!.SceneObject.GetComponent<Image>();
         refs.PriceIcon = UiKit.Icon(face, "PriceIcon", DailyGiftIcons.Coin, new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(86, 0)).SceneObject;
         refs.ADIcon = UiKit.Icon(face, "ADIcon", VideoButton.PlayIcon, new Vector2(0f, 0.5f), new Vector2(92, 92), new Vector2(86, 0)).SceneObject;
+        VideoButton.AddSpinner(refs.ADIcon, 116);
         var caption = face.Transform.Find("Label")!.SceneObject;
         caption.GetComponent<RectTransform>()!.SetPoint(new Vector2(0.5f, 0.5f), new Vector2(500, 130), new Vector2(60, 0));
         refs.PriceTxt = caption.GetComponent<Text>();

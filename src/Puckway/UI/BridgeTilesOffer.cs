@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.Play;
@@ -22,6 +23,7 @@ public sealed class BridgeTilesOffer : Component
         var offer = holder.AddComponent<BridgeTilesOffer>();
         var button = VideoButton.Create(canvas, ButtonName, $"Get {PlayerController.BridgeRewardPlatforms} tiles", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, 440),
             () => clicked(offer.Offer));
+        RewardedAdsButtonSelfCheck.Follow(button);
         offer.button = button.SceneObject;
         button.SceneObject.SetActive(false);
         return offer;

@@ -1,3 +1,5 @@
+using Puckway.Ads;
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine;
@@ -38,6 +40,10 @@ public static class StartSceneLayout
 
     /// <summary>The extra-tiles button: its centre's height above the bottom and its height, in canvas units.</summary>
     private const float ExtraTilesY = 470f, ExtraTilesHeight = 140f;
+    private const float SwipeHintMaxLift = 120f;
+
+    // A round button's caption hangs under its disc, outside its rectangle.
+    private const float RoundCaptionRoom = 80f;
 
     /// <summary>The level title's pill: how far its centre sits below the caption, and its height.</summary>
     private const float TitleDrop = 46f, TitleHeight = 66f;
@@ -69,6 +75,8 @@ public static class StartSceneLayout
             if (scene != null) action(scene);
         }
 
+        // The strip at the bottom that the banner takes; the bottom controls keep clear of it.
+        Banner.Reserve(canvas);
         var start = UiKit.Stretch(canvas, "StartGroup");
         var game = UiKit.Stretch(canvas, "GameGroup");
 
@@ -91,21 +99,28 @@ public static class StartSceneLayout
         });
         reward.OnClick.AddListener(UiKit.Clicked(world, coins.OnClick));
         CoinMark(reward.SceneObject);
+        // Always on the HUD: counting frames, it follows the network even while a card stands game time still.
+        reward.SceneObject.AddComponent<RewardReady>().type = RewardType.Get_Money;
 
         // The bottom of the screen is the call to action: the swipe that starts the run, and the extra tiles above it.
         var tiles = VideoButton.Create(start, ExtraTilesButtonName, "", new Vector2(0.5f, 0f), new Vector2(560, ExtraTilesHeight), new Vector2(0, ExtraTilesY), () => Call(s => s.OnAddPuck()));
+        RewardedAdsButtonSelfCheck.Follow(tiles);
         var tileLabel = tiles.SceneObject.AddComponent<AddTileLabel>(l =>
         {
             l.Label = tiles.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
             l.Value = ExtraTiles;
         });
-        SwipeHint(start);
+        AboveBanner.KeepOver(tiles.SceneObject, SwipeHint(start));
         LevelTitleText(start);
 
         BridgeTilesOffer.Create(game, offer => UiKit.Clicked(world, offer)());
         Restart(game, level.playerController as PlayerController, () => Call(s => s.ReplayLevel()));
         var keys = KeyCounter(canvas);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
+        // Where the strip lifts the bulb into the right column (a wide window), the coins video and the zoo above it move up in turn.
+        if (hints.button != null) AboveBanner.KeepOver(reward.SceneObject, hints.button);
+        AboveBanner.KeepOver(zoo, reward.SceneObject, gap: RoundCaptionRoom);
+        AboveBanner.KeepOver(giftSlot, zoo, gap: RoundCaptionRoom);
 
         var stop = StartScenePopups.BuildStop(root, () => Call(s => s.OnStopContinue()), () => Call(s => s.OnStopCancel()));
         var dead = StartScenePopups.BuildFall(root, () => Call(s => s.ClickSave()), () => Call(s => s.ReplayLevel()));
@@ -160,6 +175,7 @@ public static class StartSceneLayout
     {
         HintFinder? finder = null;
         var button = UiKit.RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, UiKit.Clicked(root.World, () => finder.Alive()?.Ask()));
+        AboveBanner.Keep(button);
         button.SetActive(false);
         var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -530));
         UiKit.Panel(toast, UiKit.Paper, 55);
@@ -187,6 +203,7 @@ public static class StartSceneLayout
         RestartControl? control = null;
         var button = UiKit.RoundButton(game, RestartControl.ButtonName, HudIcons.Restart, RestartControl.Caption, new Vector2(0f, 0f), new Vector2(SideColumn, 230), UiKit.Paper,
             UiKit.Clicked(game.World, () => control.Alive()?.Tap()));
+        AboveBanner.Keep(button);
         control = button.AddComponent<RestartControl>(c =>
         {
             c.caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();
@@ -225,7 +242,7 @@ public static class StartSceneLayout
         image.RaycastTarget = false;
     }
 
-    private static void SwipeHint(SceneObject start)
+    private static SceneObject SwipeHint(SceneObject start)
     {
         var hint = UiKit.Widget(start, "SwipeHint", new Vector2(0.5f, 0f), new Vector2(700, 240), new Vector2(0, 216));
         var icon = UiKit.Widget(hint, "Icon", new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -55));
@@ -234,6 +251,10 @@ public static class StartSceneLayout
         image.Color = UiKit.Ink;
         image.RaycastTarget = false;
         UiKit.Label(hint, "Caption", "SWIPE TO PLAY", 64, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 60), bold: true);
+        // Not tapped, but read: clear of the banner in a portrait window; in a wide one, where the strip is far
+        // taller, it would land on the playfield, so it lifts no more than a portrait window needs.
+        AboveBanner.Keep(hint).MaxLift = SwipeHintMaxLift;
+        return hint;
     }
 
     /// <summary>The in-run key counter: a pill with the key icon and the number of keys, hidden until a key changes.</summary>

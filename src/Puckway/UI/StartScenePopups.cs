@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine.Objects;
@@ -22,6 +23,7 @@ public static class StartScenePopups
         var (group, card) = Popup(parent, "StopGroup", "ContinuePop", "Out of tiles!", "Watch a video for the tiles to reach the end.");
         var world = parent.World;
         var go = VideoButton.Create(card, "ContinueBtn", "Continue", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), UiKit.Clicked(world, onContinue));
+        RewardedAdsButtonSelfCheck.Follow(go);
         UiKit.PillButton(card, StartSceneLayout.StopCancelButtonName, "No thanks", new Vector2(0.5f, 0f), new Vector2(420, 120), new Vector2(0, 110), UiKit.SoftInk,
             UiKit.Clicked(world, onCancel));
         group.GetComponent<Canvas>()!.OnBack.AddListener(UiKit.Clicked(world, onCancel));
@@ -33,7 +35,8 @@ public static class StartScenePopups
     {
         var (group, card) = Popup(parent, "DeadGroup", "DeadPop", "You fell!", "Watch a video to get back where you jumped.");
         var world = parent.World;
-        VideoButton.Create(card, StartSceneLayout.SaveButtonName, "Save me", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), UiKit.Clicked(world, onSave));
+        var save = VideoButton.Create(card, StartSceneLayout.SaveButtonName, "Save me", new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -40), UiKit.Clicked(world, onSave));
+        RewardedAdsButtonSelfCheck.Follow(save);
         var decline = UiKit.PillButton(card, "DeadThanks", "No thanks", new Vector2(0.5f, 0f), new Vector2(420, 120), new Vector2(0, 110), UiKit.SoftInk,
             UiKit.Clicked(world, onReplay)).SceneObject;
         // Esc declines only once the decline is offered.

@@ -34,6 +34,7 @@ public sealed partial class ZooScene
         GemPart.Alive()?.SetActive(forGems);
         LevelPart.Alive()?.SetActive(unlockPart == LevelTooLow);
         ADPart.Alive()?.SetActive(unlockPart == PayWithVideo);
+        FuncBtn.Alive()?.GetComponent<Puckway.Ads.Widgets.RewardedAdsButtonSelfCheck>()?.Check();
 
         string title = "";
         switch (type)

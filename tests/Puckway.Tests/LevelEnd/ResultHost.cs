@@ -16,10 +16,10 @@ namespace Puckway.Tests.LevelEnd;
 /// </summary>
 internal sealed class ResultHost
 {
-    public ResultHost(string? dataFolder = null)
+    public ResultHost(string? dataFolder = null, int width = 540, int height = 960)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("puckway-result-").FullName;
-        Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true });
+        Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true, WindowWidth = width, WindowHeight = height });
         Assert.True(Host.RunUntil(AtRest, 600));
     }
 

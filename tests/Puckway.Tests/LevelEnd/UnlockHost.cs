@@ -17,11 +17,11 @@ namespace Puckway.Tests.LevelEnd;
 /// </summary>
 internal sealed class UnlockHost
 {
-    public UnlockHost(string? savedRecord = null)
+    public UnlockHost(string? savedRecord = null, int width = 540, int height = 960)
     {
         DataFolder = Directory.CreateTempSubdirectory("puckway-unlock-").FullName;
         if (savedRecord != null) Puckway.Tests.Hosting.SavedRecord.WriteTo(DataFolder, savedRecord);
-        Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true });
+        Host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = DataFolder, Headless = true, WindowWidth = width, WindowHeight = height });
         Assert.True(Host.RunUntil(AtRest, 600));
     }
 

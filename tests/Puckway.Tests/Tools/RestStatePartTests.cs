@@ -29,6 +29,11 @@ public class RestStatePartTests
         [typeof(StartScene)] = "the screen over the level: the run's clock and counters, which no slide reads",
         [typeof(LdPattern)] = "a pattern's root, changing only as its platforms are picked up (the platforms write that)",
         [typeof(PuckPlacer)] = "the same pattern's platforms, by their grid",
+        [typeof(Puckway.UI.LoadingSpinner)] = "a waiting video button's spinner, turning on real time",
+        [typeof(Puckway.UI.VideoReadyGate)] = "whether a video button's video is loaded, which no slide reads",
+        [typeof(Puckway.Ads.Widgets.RewardedAdsButtonSelfCheck)] = "a video button's readiness clock, which no slide reads",
+        [typeof(Puckway.Ads.Widgets.RewardReady)] = "a video button's readiness frame count, which no slide reads",
+        [typeof(Puckway.Ads.Widgets.AboveBanner)] = "a control's lift above the banner strip, set by the window's shape",
     };
 
     private static readonly SwipeDirection[] Swipes =

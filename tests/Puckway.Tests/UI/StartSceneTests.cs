@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Text.Json;
 using Puckway.Ads;
 using Puckway.Content;
@@ -82,6 +83,8 @@ public class StartSceneTests
     public void The_zoo_shows_from_level_five_and_the_reward_from_level_seven_and_neither_during_a_run(int level, bool zoo, bool reward)
     {
         var game = new AdsHost(level: level);
+        // The coins video comes alive on its readiness check, 91 frames after the screen opens.
+        game.Host.StepFrames(RewardReady.FramesBetweenChecks + 1);
         Assert.Equal(zoo, Clickable(game, "ZooBtn"));
         Assert.Equal(reward, Clickable(game, "RewardBtn"));
         Assert.True(Clickable(game, StartSceneLayout.SkinShopButtonName));
@@ -119,7 +122,8 @@ public class StartSceneTests
         var host = game.Host;
         var player = host.World.FindObjectOfType<PlayerController>()!;
         int stack = player.platformsParent!.ChildCount;
-        Assert.True(game.VideoLoaded());
+        // The button follows the network: it comes alive within two seconds of the video loading.
+        Assert.True(host.RunUntil(() => Clickable(game, "AddTileBtn"), 240));
         Assert.True(host.Click("AddTileBtn"));
         Assert.False(Clickable(game, "AddTileBtn"));
         Assert.True(host.RunUntil(() => game.Sdk.Showing.Alive() is { Finished: true }, 60 * 60));
@@ -140,7 +144,8 @@ public class StartSceneTests
         var host = game.Host;
         var player = host.World.FindObjectOfType<PlayerController>()!;
         int stack = player.platformsParent!.ChildCount;
-        Assert.True(game.VideoLoaded());
+        // The button follows the network: it comes alive within two seconds of the video loading.
+        Assert.True(host.RunUntil(() => Clickable(game, "AddTileBtn"), 240));
         Assert.True(host.Click("AddTileBtn"));
         Assert.True(host.RunUntil(() => game.Sdk.Showing.Alive() != null && Clickable(game, RewardedVideoOverlay.SkipButtonName), 600));
         Assert.True(host.Click(RewardedVideoOverlay.SkipButtonName));

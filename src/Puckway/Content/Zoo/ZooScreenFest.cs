@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
@@ -34,7 +35,8 @@ internal static class ZooScreenFest
         var face = UiKit.Widget(root, "Face", new Vector2(0.5f, 0.5f), discSize, discCentre + new Vector2(0, UiKit.Lip / 2));
         var image = UiKit.Disc(face, UiKit.Video);
         UiKit.Icon(face, "Gem", Icons.Gem, new Vector2(0.5f, 0.5f), new Vector2(100, 100), new Vector2(0, 6));
-        UiKit.Icon(face, "Play", VideoButton.PlayIcon, new Vector2(0.5f, 0.5f), new Vector2(58, 58), new Vector2(disc * 0.3f, -disc * 0.3f));
+        var play = UiKit.Icon(face, "Play", VideoButton.PlayIcon, new Vector2(0.5f, 0.5f), new Vector2(58, 58), new Vector2(disc * 0.3f, -disc * 0.3f));
+        VideoButton.AddSpinner(play.SceneObject, 76);
         var cover = UiKit.Disc(UiKit.Stretch(face, "FestCover"), new Vector4(0.05f, 0.06f, 0.1f, 0.55f));
         cover.RaycastTarget = false;
         cover.FillMethod = FillMethod.Vertical;
@@ -47,6 +49,7 @@ internal static class ZooScreenFest
         button.OnClick.AddListener(fest);
         root.AddComponent<PressSink>().face = face.GetComponent<RectTransform>();
         scene.FestBtn = button;
+        RewardedAdsButtonSelfCheck.Follow(button);
 
         // The countdown covers the length while the fest runs: a purple pill a little larger than the caption's.
         var group = UiKit.Widget(canvas, "FestGroup", new Vector2(1f, 0f), captionSize + new Vector2(24, 12),
@@ -54,5 +57,7 @@ internal static class ZooScreenFest
         UiKit.Panel(group, UiKit.Video, (captionSize.Y + 12) / 2).RaycastTarget = false;
         scene.CountDownTip = ZooScreenLayout.OneLine(UiKit.Label(group, "CountDownTip", "", 50, Vector4.One, new Vector2(0.5f, 0.5f), captionSize + new Vector2(24, 12), Vector2.Zero, bold: true), 40);
         scene.FestGroup = group;
+        AboveBanner.KeepInStack(root, ZooScreenLayout.BottomMargin);
+        AboveBanner.KeepInStack(group, ZooScreenLayout.BottomMargin);
     }
 }

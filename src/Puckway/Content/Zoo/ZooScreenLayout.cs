@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
@@ -28,6 +29,8 @@ internal static class ZooScreenLayout
     {
         var card = UiKit.Widget(parent, name, new Vector2(0.5f, 0f), size, new Vector2(0, bottom + size.Y / 2f));
         UiKit.CardBack(card, size);
+        // The cards, and the fest above them, rise together clear of the banner.
+        AboveBanner.KeepInStack(card, BottomMargin);
         return card;
     }
 

@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.UI;
@@ -24,6 +25,8 @@ internal static class ZooScreenNote
         var tip = UiKit.Label(group, "NoteTxt", "", 46, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(ZooScreenLayout.CardWidth - 180, ZooScreenLayout.TipHeight),
             new Vector2(30, ZooScreenLayout.BottomMargin + ZooScreenLayout.TipHeight / 2f), bold: true);
         scene.NoteTxt = ZooScreenLayout.OneLine(tip, 40);
+        // It lies over the tip's card, not in it: it rises with the card.
+        AboveBanner.KeepInStack(tip.SceneObject, ZooScreenLayout.BottomMargin);
 
         var infoSize = new Vector2(ZooScreenLayout.CardWidth, ZooScreenLayout.InfoHeight);
         var info = ZooScreenLayout.BottomCard(group, "InfoGroup", infoSize, ZooScreenLayout.BottomMargin);

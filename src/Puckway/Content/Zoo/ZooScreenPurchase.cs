@@ -1,3 +1,4 @@
+using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Engine.Objects;
 using Puckway.UI;
@@ -25,6 +26,8 @@ internal static class ZooScreenPurchase
         var buttonSize = new Vector2(420, 130);
         var button = ZooScreenLayout.PlainTint(UiKit.LipButton(card, "FuncBtn", "", new Vector2(1f, 0.5f), buttonSize, new Vector2(-ZooScreenLayout.SideMargin - buttonSize.X / 2, 0), UiKit.Accent, buy));
         scene.FuncBtn = button;
+        // The dock's BUILD is bought with a video; the other pieces' price is gems and needs none.
+        RewardedAdsButtonSelfCheck.Follow(button, () => scene.unlockPart == ZooScene.PayWithVideo);
         var face = button.Transform.Find("Face")!.SceneObject;
         scene.GemPart = GemAmount(face, "GemPart", buttonSize);
 
@@ -34,7 +37,8 @@ internal static class ZooScreenPurchase
 
         var video = UiKit.Stretch(face, "ADPart");
         UiKit.Label(video, "Text", "BUILD", 56, Vector4.One, new Vector2(0.5f, 0.5f), new Vector2(buttonSize.X - buttonSize.Y, buttonSize.Y), new Vector2(buttonSize.Y * 0.3f, 0), bold: true);
-        UiKit.Icon(video, "Icon", VideoButton.PlayIcon, new Vector2(0f, 0.5f), new Vector2(buttonSize.Y * 0.62f, buttonSize.Y * 0.62f), new Vector2(buttonSize.Y * 0.6f, 0));
+        var play = UiKit.Icon(video, "Icon", VideoButton.PlayIcon, new Vector2(0f, 0.5f), new Vector2(buttonSize.Y * 0.62f, buttonSize.Y * 0.62f), new Vector2(buttonSize.Y * 0.6f, 0));
+        VideoButton.AddSpinner(play.SceneObject, buttonSize.Y * 0.78f);
         scene.ADPart = video;
     }
 
