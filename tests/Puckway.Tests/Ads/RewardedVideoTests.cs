@@ -45,7 +45,7 @@ public class RewardedVideoTests
 
         // Analytics saw the video start under its placement; the next video is loading already.
         var events = File.ReadAllLines(Path.Combine(ads.DataFolder, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var shown = Assert.Single(events, e => e.GetProperty("action").GetString() == "show");
+        var shown = Assert.Single(events, e => e.GetProperty("event").GetString() == "ad" && e.GetProperty("action").GetString() == "show");
         Assert.Equal(("rewarded video", "Test", "simulated"), (shown.GetProperty("adType").GetString(), shown.GetProperty("placement").GetString(), shown.GetProperty("sdk").GetString()));
         Assert.True(DateTime.TryParse(shown.GetProperty("time").GetString(), out _));
         Assert.True(ads.VideoLoaded());

@@ -52,6 +52,8 @@ public class DebugPanelTests
     {
         var game = new DebugHost();
         var panel = game.Panel!;
+        // The ads manager reports the banner it shows 6 s after the level's load: that one comes first.
+        game.Host.StepFrames(7 * 60);
         panel.setBannerTime();
         foreach (int seconds in new[] { 1, 2, 3, 4, 5 })
         {

@@ -23,7 +23,7 @@ public class BannerRoomTests
     private static List<string> UnderTheStrip(GameHost host, string screen)
     {
         var canvas = host.World.Ui.Scaling.Size;
-        float strip = BannerStrip.SafeInset(canvas.X);
+        float strip = BannerRoom.SafeInset(canvas.X);
         // A backdrop (a tap beside a pop-up closes it) is no control to reach: it reaches round the card anyway.
         return host.World.Ui.ClickableButtonAreas()
             .Where(b => b.Name != ShopSceneBuilder.PopBackdropName && b.Area.Height < canvas.Y * 0.9f && b.Area.Y < strip - 0.5f)

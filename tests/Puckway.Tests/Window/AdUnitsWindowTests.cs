@@ -12,6 +12,7 @@ namespace Puckway.Tests.Window;
 /// landscape, shown by hand as the ad manager shows them. The frames are kept in the temp folder's
 /// "puckway-ad-shots" for a look, or in the folder PUCKWAY_SHOTS names (the temp folder goes with the test run).
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public class AdUnitsWindowTests
 {
     public static string ShotFolder => Environment.GetEnvironmentVariable("PUCKWAY_SHOTS") is { Length: > 0 } kept ? kept : Path.Combine(Path.GetTempPath(), "puckway-ad-shots");
@@ -36,6 +37,8 @@ public class AdUnitsWindowTests
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { canMove: true } && Loading.In(host.World)?.loadingPage.Alive()?.ActiveSelf == false, 600));
         var sdk = (SimulatedMediationSdk)AdsServices.Of(host.World).Sdk!;
         var ids = AdsServices.Of(host.World).Config;
+        // The ads manager opens the game with its own splash: it closes by itself before the shots begin.
+        Assert.True(host.RunUntil(() => sdk.ShowingSplash == null && !sdk.FullWindowAdShowing, 600));
 
         sdk.LoadBanner(ids.BannerPlacement, NoExtras);
         sdk.ShowBanner(ids.BannerPlacement);

@@ -32,6 +32,17 @@ public static class GameProcess
     {
         var dir = Path.Combine(Path.GetTempPath(), "puckway-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        WithoutAds(dir);
         return dir;
+    }
+
+    /// <summary>
+    /// A window run would open with the splash and bring interstitials and the banner over what the test taps:
+    /// the data folder's ads.json turns them off. The tests of those ads write their own.
+    /// </summary>
+    public static void WithoutAds(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, Puckway.Ads.AdsConfig.FileName), """{ "interstitials": false, "banner": false, "splash": false }""");
     }
 }

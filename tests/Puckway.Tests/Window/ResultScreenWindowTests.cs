@@ -15,6 +15,7 @@ namespace Puckway.Tests.Window;
 /// (a stop on the finish line given up), and the rescue face of levels 4 and 6 played into their end rooms,
 /// before and after the rescue. The frames are kept in the temp folder's "puckway-result-shots" for a look.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public class ResultScreenWindowTests
 {
     public static string ShotFolder => Path.Combine(Path.GetTempPath(), "puckway-result-shots");

@@ -21,6 +21,7 @@ public class WindowInputTests
         var dir = GameProcess.TempFolder();
         var report = Path.Combine(dir, "report.json");
         var data = Path.Combine(dir, "data");
+        GameProcess.WithoutAds(data);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Puckway.dll"), "--report", report, "--data-dir", data }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;

@@ -39,6 +39,6 @@ public sealed class Banner : Component
         float width = World.Ui.Scaling.Size.X;
         if (width == sizedForWidth) return;
         sizedForWidth = width;
-        banner.SizeDelta = BannerStrip.SizeDelta(width);
+        banner.SizeDelta = BannerRoom.SizeDelta(width);
     }
 }

@@ -4,7 +4,7 @@ namespace Puckway.Ads.Widgets;
 /// The bottom strip the banner takes, in canvas units. The network is asked for a banner as wide as the screen
 /// and a 6.4th of that tall; in canvas units that is the canvas width over 6.4, whatever the window's scale.
 /// </summary>
-public static class BannerStrip
+public static class BannerRoom
 {
     /// <summary>Kept clear above the banner itself.</summary>
     public const float Margin = 20f;
