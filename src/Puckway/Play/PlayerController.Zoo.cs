@@ -33,7 +33,7 @@ public sealed partial class PlayerController
     // The trigger sits in the locked look, which sits in the extension.
     private void triggerLockExtension(SceneObject trigger)
     {
-        if (Grandparent(trigger)?.GetComponent<MapExtensions>() is not { } extension) return;
+        if (ZooTriggerOwner.Of(trigger)?.GetComponent<MapExtensions>() is not { } extension) return;
         triggerExtesion = extension;
         EventManager.In(World)?.PostNotification(GameEvent.OnTriggerLockExtension, this, extension);
     }
@@ -41,7 +41,7 @@ public sealed partial class PlayerController
     // The trigger sits in an evolution's look; the evolution sits in the habitat's extension.
     private void triggerUpgradeHabitat(SceneObject trigger)
     {
-        if (Grandparent(trigger)?.GetComponent<EvolutionHabitat>() is not { } evolution) return;
+        if (ZooTriggerOwner.Of(trigger)?.GetComponent<EvolutionHabitat>() is not { } evolution) return;
         EventManager.In(World)?.PostNotification(GameEvent.OnTriggerUpgradeHabitat, this, evolution.idExtension);
         var habitat = evolution.Transform.Parent;
         triggerExtesion = habitat == null ? null : habitat.SceneObject.GetComponent<MapExtensions>();
@@ -58,14 +58,5 @@ public sealed partial class PlayerController
         SetPlayerPosition(corner);
         Transform.EulerAngles = System.Numerics.Vector3.Zero;
         canMove = true;
-    }
-
-    [LiveOrNull]
-    private static SceneObject? Grandparent(SceneObject obj)
-    {
-        var parent = obj.Transform.Parent;
-        if (parent == null) return null;
-        var grand = parent.Parent;
-        return grand == null ? null : grand.SceneObject;
     }
 }

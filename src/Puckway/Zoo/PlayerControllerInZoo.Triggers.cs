@@ -31,7 +31,7 @@ public sealed partial class PlayerControllerInZoo
     // The trigger sits in the extension's locked look, which sits in the extension.
     private void TriggerPurchase(SceneObject trigger)
     {
-        if (Grandparent(trigger)?.GetComponent<MapExtensions>() is not { } extension) return;
+        if (ZooTriggerOwner.Of(trigger)?.GetComponent<MapExtensions>() is not { } extension) return;
         Post(GameEvent.OnTriggerLockExtension, extension);
         triggerExtesion = extension;
     }
@@ -39,20 +39,11 @@ public sealed partial class PlayerControllerInZoo
     // The trigger sits in an evolution's upgrade area; the evolution sits in the habitat's extension.
     private void TriggerUpgrade(SceneObject trigger)
     {
-        if (Grandparent(trigger)?.GetComponent<EvolutionHabitat>() is not { } evolution) return;
+        if (ZooTriggerOwner.Of(trigger)?.GetComponent<EvolutionHabitat>() is not { } evolution) return;
         Post(GameEvent.OnTriggerUpgradeHabitat, evolution.idExtension);
         var habitat = evolution.Transform.Parent;
         triggerExtesion = habitat == null ? null : habitat.SceneObject.GetComponent<MapExtensions>();
     }
 
     private void Post(GameEvent e, object? param) => EventManager.In(World)?.PostNotification(e, this, param);
-
-    [LiveOrNull]
-    private static SceneObject? Grandparent(SceneObject obj)
-    {
-        var parent = obj.Transform.Parent;
-        if (parent == null) return null;
-        var grand = parent.Parent;
-        return grand == null ? null : grand.SceneObject;
-    }
 }
