@@ -36,6 +36,9 @@ public sealed class InputState
     /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The device of the last press (pointer press or key down) applied, so help can speak of the input the player uses.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
     public bool IsKeyHeld(Key key) => held[(int)key];
     public bool WasKeyPressed(Key key) => pressed[(int)key];
     public bool WasKeyReleased(Key key) => released[(int)key];
@@ -51,7 +54,8 @@ public sealed class InputState
     public void InjectPress(float x, float y) => Enqueue(new InputEvent(InputEventKind.Press, new Vector2(x, y), default));
     public void InjectMove(float x, float y) => Enqueue(new InputEvent(InputEventKind.Move, new Vector2(x, y), default));
     public void InjectRelease() => Enqueue(new InputEvent(InputEventKind.Release, default, default));
-    public void InjectKeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, default, key));
+    /// <summary>A key went down; <paramref name="from"/> says which device sent it (a gamepad's buttons arrive as keys).</summary>
+    public void InjectKeyDown(Key key, InputDevice from = InputDevice.Keyboard) => Enqueue(new InputEvent(InputEventKind.KeyDown, default, key, from));
     public void InjectKeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, default, key));
     public void InjectScroll(float notches) => Enqueue(new InputEvent(InputEventKind.Scroll, new Vector2(0, notches), default));
 
@@ -98,6 +102,7 @@ public sealed class InputState
         {
             case InputEventKind.Press:
                 PointerPosition = e.Position;
+                LastDevice = InputDevice.Pointer;
                 if (!PointerHeld) PointerPressed = true;
                 PointerHeld = true;
                 break;
@@ -109,6 +114,7 @@ public sealed class InputState
                 PointerHeld = false;
                 break;
             case InputEventKind.KeyDown:
+                LastDevice = e.Device;
                 if (!held[(int)e.Key]) pressed[(int)e.Key] = true;
                 held[(int)e.Key] = true;
                 break;
@@ -124,5 +130,5 @@ public sealed class InputState
 
     private enum InputEventKind { Press, Move, Release, KeyDown, KeyUp, Scroll }
 
-    private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key);
+    private readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key, InputDevice Device = InputDevice.Keyboard);
 }

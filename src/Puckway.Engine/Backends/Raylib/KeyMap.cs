@@ -10,6 +10,7 @@ internal static class KeyMap
     {
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D), (Key.H, KeyboardKey.H),
+        (Key.P, KeyboardKey.P), (Key.R, KeyboardKey.R), (Key.Shift, KeyboardKey.LeftShift),
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
         (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F4, KeyboardKey.F4),
