@@ -21,7 +21,7 @@ public sealed class BannerStrip : Component
     public const int SortOrder = 950;
 
     /// <summary>The ad is laid out on a strip of this size, then scaled to the strip's real height.</summary>
-    private static readonly Vector2 DesignSize = new(1080, 1080 / (float)SimulatedMediationSdk.BannerAspect);
+    private static readonly Vector2 DesignSize = new(1080, 1080 / (float)BannerSize.Aspect);
 
     private static readonly (string Title, string Line, Vector4 Back)[] Pictures =
     {
@@ -100,12 +100,12 @@ public sealed class BannerStrip : Component
 
     protected override void OnUpdate() => Fit();
 
-    /// <summary>Width of the window by a 6.4th of it, in pixels, turned into canvas units.</summary>
+    /// <summary>The window's width by the banner's height, in canvas units.</summary>
     private void Fit()
     {
         var scaling = World.Ui.Scaling;
         int widthPixels = World.Input.ScreenWidth;
-        float height = SimulatedMediationSdk.BannerHeightFor(widthPixels) / scaling.Scale;
+        float height = BannerSize.CanvasUnits(scaling);
         float width = widthPixels / scaling.Scale;
         strip.SetPoint(new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(0, height / 2));
         float s = height / DesignSize.Y;

@@ -12,9 +12,6 @@ public sealed partial class MediationAdsManager
     /// <summary>Seconds after a completed scene load (additive ones too) at which the banner is shown again.</summary>
     public const float BannerDelayAfterLoad = 6f;
 
-    /// <summary>A banner is 6.4 times as wide as it is high.</summary>
-    public const float BannerAspect = 6.4f;
-
     /// <summary>The banner's load extras for a window <paramref name="widthPixels"/> wide.</summary>
     public static IReadOnlyDictionary<string, string> BannerExtras(int widthPixels, int heightPixels)
     {
@@ -22,7 +19,7 @@ public sealed partial class MediationAdsManager
         return new Dictionary<string, string>
         {
             ["width"] = width,
-            ["height"] = ((int)(widthPixels / BannerAspect)).ToString(CultureInfo.InvariantCulture),
+            ["height"] = BannerSize.Pixels(widthPixels, heightPixels).ToString(CultureInfo.InvariantCulture),
             ["inline_adaptive_width"] = width,
             ["inline_adaptive_orientation"] = widthPixels > heightPixels ? "landscape" : "portrait",
         };

@@ -4,13 +4,10 @@ using Puckway.Engine.Platform;
 
 namespace Puckway.Ads;
 
-// The banner: a strip along the bottom of the window, one screen width wide and a 6.4th of it high, that
+// The banner: a strip along the bottom of the window, one screen width wide and as high as BannerSize says, that
 // stays up once shown and changes its picture every BannerRefreshSeconds.
 public sealed partial class SimulatedMediationSdk
 {
-    /// <summary>The banner's width over its height.</summary>
-    public const double BannerAspect = 6.4;
-
     /// <summary>Real seconds between two pictures of a banner on show.</summary>
     public const double BannerRefreshSeconds = 30;
 
@@ -33,13 +30,10 @@ public sealed partial class SimulatedMediationSdk
 
     public int BannerHeightPixels => bannerHeightPixels;
 
-    /// <summary>The banner's height in pixels on a window <paramref name="screenWidth"/> pixels wide.</summary>
-    public static int BannerHeightFor(int screenWidth) => (int)(screenWidth / BannerAspect);
-
     public void LoadBanner(string placementId, IReadOnlyDictionary<string, string> extras)
     {
         int width = Pixels(extras, "width") ?? world.Input.ScreenWidth;
-        RequestedBannerSize = (width, Pixels(extras, "height") ?? BannerHeightFor(width));
+        RequestedBannerSize = (width, Pixels(extras, "height") ?? BannerSize.Pixels(width, world.Input.ScreenHeight));
         StartLoad(AdUnitKind.Banner, placementId);
     }
 
@@ -67,7 +61,7 @@ public sealed partial class SimulatedMediationSdk
         if (VerboseLogging) world.Log.Info("Simulated ad network: showing the banner");
         banner = BannerStrip.Open(world, () => Deliver(() => BannerClicked?.Invoke(id)));
         bannerRefreshAt = world.Time.RealTime + BannerRefreshSeconds;
-        bannerHeightPixels = BannerHeightFor(world.Input.ScreenWidth);
+        bannerHeightPixels = BannerSize.Pixels(world.Input.ScreenWidth, world.Input.ScreenHeight);
         Deliver(() => BannerImpression?.Invoke(id));
         PayImpression(AdUnitKind.Banner, id);
     }
@@ -75,7 +69,7 @@ public sealed partial class SimulatedMediationSdk
     private void TickBanner(double now)
     {
         var strip = ShowingBanner;
-        bannerHeightPixels = strip != null ? BannerHeightFor(world.Input.ScreenWidth) : 0;
+        bannerHeightPixels = strip != null ? BannerSize.Pixels(world.Input.ScreenWidth, world.Input.ScreenHeight) : 0;
         if (strip == null || now < bannerRefreshAt || bannerWanted is not { } id) return;
         bannerRefreshAt = now + BannerRefreshSeconds;
         strip.NextPicture();

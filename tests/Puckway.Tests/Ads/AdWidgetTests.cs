@@ -23,8 +23,11 @@ public class AdWidgetTests
     [InlineData(540, 960, 1720f, 188f)]
     [InlineData(1080, 1920, 1720f, 188f)]
     [InlineData(1080, 2400, 1720f, 188f)]
-    [InlineData(1280, 720, 1280f / (720f / 1920f) + 640f, 553f)] // landscape: a 3413-wide canvas, 533 + 20 tall
-    public void The_banner_strip_is_sized_in_canvas_units_from_the_canvas_width(int width, int height, float stripWidth, float stripHeight)
+    // Landscape: a 3413-wide canvas would give a 533-tall banner, more than a quarter of the window; a tenth of
+    // its 1920 height (192) + 20 is kept.
+    [InlineData(1280, 720, 1280f / (720f / 1920f) + 640f, 212f)]
+    [InlineData(1920, 1080, 3413.33f + 640f, 212f)]
+    public void The_banner_strip_is_sized_in_canvas_units_and_never_takes_more_than_a_tenth_of_the_height(int width, int height, float stripWidth, float stripHeight)
     {
         var data = Directory.CreateTempSubdirectory("puckway-banner-").FullName;
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data, Headless = true, WindowWidth = width, WindowHeight = height });

@@ -95,8 +95,9 @@ public sealed class SimulatedNetworkUnitTests
     [Theory]
     [InlineData(540, 960, 84)]
     [InlineData(1080, 1920, 168)]
-    [InlineData(1280, 720, 200)]
-    public void The_banner_is_a_strip_along_the_bottom_a_sixth_and_a_bit_of_the_window_width_high(int width, int height, int bannerPixels)
+    [InlineData(1280, 720, 72)] // a 6.4th of the width would be 200, over a quarter of the height: a tenth is kept
+    [InlineData(1080, 2400, 168)]
+    public void The_banner_is_a_strip_along_the_bottom_a_6_4th_of_the_width_high_at_most_a_tenth_of_the_height(int width, int height, int bannerPixels)
     {
         var net = new NetworkHost("{}", width, height);
         var sdk = net.Sdk;

@@ -14,16 +14,10 @@ public class BannerRoomTests
 {
     public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1280, 720 }, { 1080, 2400 } };
 
-    // The centred cards fill the reference height: in a landscape window the strip (a 6.4th of the width) takes
-    // more than a quarter of it, and they do not fit above it yet.
-    public static TheoryData<int, int> PortraitWindows => new() { { 540, 960 }, { 1080, 2400 } };
-
-    private static bool Portrait(int width, int height) => height > width;
-
     private static List<string> UnderTheStrip(GameHost host, string screen)
     {
         var canvas = host.World.Ui.Scaling.Size;
-        float strip = BannerRoom.SafeInset(canvas.X);
+        float strip = BannerRoom.SafeInset(canvas);
         // A backdrop (a tap beside a pop-up closes it) is no control to reach: it reaches round the card anyway.
         return host.World.Ui.ClickableButtonAreas()
             .Where(b => b.Name != ShopSceneBuilder.PopBackdropName && b.Area.Height < canvas.Y * 0.9f && b.Area.Y < strip - 0.5f)
@@ -81,14 +75,14 @@ public class BannerRoomTests
         host.StepFrames(60);
 
         Open(host, "GiftButton");
-        if (Portrait(width, height)) faults.AddRange(UnderTheStrip(host, "gift"));
+        faults.AddRange(UnderTheStrip(host, "gift"));
         host.Key(Key.Escape);
         host.StepFrames(60);
 
         Open(host, "SkinShopBtn", 120);
         faults.AddRange(UnderTheStrip(host, "shop"));
         Open(host, "Skin01");
-        if (Portrait(width, height)) faults.AddRange(UnderTheStrip(host, "shop pop-up"));
+        faults.AddRange(UnderTheStrip(host, "shop pop-up"));
         host.Key(Key.Escape);
         host.StepFrames(30);
         host.Key(Key.Escape);
@@ -112,7 +106,7 @@ public class BannerRoomTests
     }
 
     [Theory]
-    [MemberData(nameof(PortraitWindows))]
+    [MemberData(nameof(Windows))]
     public void The_result_and_the_unlock_screen_keep_their_controls_above_the_strip(int width, int height)
     {
         var faults = new List<string>();

@@ -46,7 +46,7 @@ public class AdUnitsWindowTests
         host.StepFrames(5);
         var banner = Save(backend, $"banner-{width}x{height}.png");
         // The strip's colour runs along the bottom edge of the window, edge to edge.
-        int bannerRows = SimulatedMediationSdk.BannerHeightFor(width);
+        int bannerRows = BannerSize.Pixels(width, height);
         foreach (int x in new[] { 2, width / 2, width - 3 })
         {
             Assert.Equal(banner.At(x, height - 3), banner.At(width / 2, height - bannerRows + 3));

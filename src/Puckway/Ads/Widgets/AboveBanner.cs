@@ -84,7 +84,7 @@ public sealed class AboveBanner : Component
             laidOutSize = rect.SizeDelta;
             lift = 0;
         }
-        float inset = BannerRoom.SafeInset(World.Ui.Scaling.Size.X);
+        float inset = BannerRoom.SafeInset(World.Ui.Scaling.Size);
         if (Over != null && Over.SceneObject.ActiveInHierarchy) inset = MathF.Max(inset, Over.CanvasRect.YMax + Gap);
         float bottom = StackBottom ?? rect.CanvasRect.Y - lift;
         float wanted = Math.Clamp(inset - bottom, 0, MaxLift);

@@ -13,7 +13,7 @@ public sealed class Banner : Component
     public const string ObjectName = "BannerStrip";
 
     public RectTransform? banner;
-    private float sizedForWidth = -1;
+    private System.Numerics.Vector2 sizedFor = new(-1, -1);
 
     /// <summary>Adds the strip to <paramref name="canvas"/>: pinned bottom centre, taking no pointer.</summary>
     public static Banner Reserve(SceneObject canvas)
@@ -36,9 +36,9 @@ public sealed class Banner : Component
     private void Resize()
     {
         if (banner == null) return;
-        float width = World.Ui.Scaling.Size.X;
-        if (width == sizedForWidth) return;
-        sizedForWidth = width;
-        banner.SizeDelta = BannerRoom.SizeDelta(width);
+        var size = World.Ui.Scaling.Size;
+        if (size == sizedFor) return;
+        sizedFor = size;
+        banner.SizeDelta = BannerRoom.SizeDelta(size);
     }
 }
