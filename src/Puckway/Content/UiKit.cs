@@ -118,6 +118,9 @@ public static partial class UiKit
         return button;
     }
 
+    /// <summary>How far a round button's caption (a 50-tall line centred 34 below the button) reaches below it.</summary>
+    public const float RoundCaptionDrop = 60f;
+
     /// <summary>
     /// A big round control: a disc with a soft shadow and a lip that the face sinks onto, an icon on the face and a
     /// caption under it. The face is the child "Face", its icon the face's child "Icon".

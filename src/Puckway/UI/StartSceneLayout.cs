@@ -175,7 +175,7 @@ public static class StartSceneLayout
     {
         HintFinder? finder = null;
         var button = UiKit.RoundButton(canvas, HintFinder.ButtonName, HudIcons.Bulb, "Hint", new Vector2(1f, 0f), new Vector2(-SideColumn, 230), UiKit.Paper, UiKit.Clicked(root.World, () => finder.Alive()?.Ask()));
-        AboveBanner.Keep(button);
+        AboveBanner.Keep(button).RoomBelow = UiKit.RoundCaptionDrop;
         button.SetActive(false);
         var toast = UiKit.Widget(canvas, "HintToast", new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -530));
         UiKit.Panel(toast, UiKit.Paper, 55);
@@ -203,7 +203,7 @@ public static class StartSceneLayout
         RestartControl? control = null;
         var button = UiKit.RoundButton(game, RestartControl.ButtonName, HudIcons.Restart, RestartControl.Caption, new Vector2(0f, 0f), new Vector2(SideColumn, 230), UiKit.Paper,
             UiKit.Clicked(game.World, () => control.Alive()?.Tap()));
-        AboveBanner.Keep(button);
+        AboveBanner.Keep(button).RoomBelow = UiKit.RoundCaptionDrop;
         control = button.AddComponent<RestartControl>(c =>
         {
             c.caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>();

@@ -27,6 +27,9 @@ public sealed class AboveBanner : Component
     /// </summary>
     public float? StackBottom;
 
+    /// <summary>What the control shows below its own rectangle (a round button's caption): kept clear of the strip too.</summary>
+    public float RoomBelow;
+
     /// <summary>The most it lifts: for something only read, not tapped, that must not be pushed over the playfield.</summary>
     public float MaxLift = float.PositiveInfinity;
 
@@ -86,7 +89,7 @@ public sealed class AboveBanner : Component
         }
         float inset = BannerRoom.SafeInset(World.Ui.Scaling.Size);
         if (Over != null && Over.SceneObject.ActiveInHierarchy) inset = MathF.Max(inset, Over.CanvasRect.YMax + Gap);
-        float bottom = StackBottom ?? rect.CanvasRect.Y - lift;
+        float bottom = StackBottom ?? rect.CanvasRect.Y - lift - RoomBelow;
         float wanted = Math.Clamp(inset - bottom, 0, MaxLift);
         if (wanted == lift) return;
         lift = wanted;
