@@ -46,6 +46,11 @@ public sealed class GameHost
     /// <summary>Where the UI reports the screen centre of the active button whose object has a given name.</summary>
     public Func<string, Vector2?>? ButtonLocator { get; set; }
 
+    /// <summary>A gamepad read once a frame besides the backend's own (a test's stand-in pad); its buttons arrive as keys.</summary>
+    public IGamepad? Gamepad { get; set; }
+
+    private readonly GamepadToKeys gamepadKeys = new();
+
     /// <summary>The frames the run may take in all (the command line's --frames); null for no limit.</summary>
     public long? FrameLimit { get; set; }
 
@@ -92,6 +97,7 @@ public sealed class GameHost
         Options.Cancel.ThrowIfCancellationRequested();
         double delta = Backend.BeginFrame();
         Backend.PollInput(World.Input);
+        if (Gamepad != null) gamepadKeys.Update(Gamepad.Read(), World.Input);
         World.Step(delta);
         Backend.Render(World);
     }

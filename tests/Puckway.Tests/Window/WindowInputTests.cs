@@ -134,6 +134,36 @@ public class WindowInputTests
         Assert.Contains(DailyGiftPanel.OpenButtonName, run.Report.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
     }
 
+    /// <summary>
+    /// A touchpad tap: the press and the release reach the window together, within one of its polls. Twenty of them
+    /// in a row, a pause after each, open and close the gift calendar: every one is a click.
+    /// </summary>
+    [WindowFact]
+    public async Task Twenty_taps_whose_press_and_release_arrive_in_one_frame_are_twenty_clicks()
+    {
+        var (gift, close) = GiftControls();
+        using var display = PrivateDisplay.Start();
+        const int taps = 20;
+        var run = await Play(display, (window, game) =>
+        {
+            Thread.Sleep(300);
+            for (int i = 0; i < taps; i++)
+            {
+                var at = i % 2 == 0 ? gift : close;
+                display.Click(window, at.X, at.Y, TimeSpan.Zero);
+                Thread.Sleep(900);
+            }
+            Signal(game, "TERM");
+        });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        long presses = run.Report.GetProperty("pointerPresses").GetInt64();
+        int clicks = run.Report.GetProperty("sounds").EnumerateArray().Count(s => s.GetProperty("key").GetString() == SoundKeys.UIclick);
+        Assert.True(presses == taps && clicks == taps, $"{presses} presses and {clicks} clicks of {taps} taps");
+        // The last tap closed the calendar again: the level's gift button is the one to reach.
+        Assert.Contains(DailyGiftPanel.OpenButtonName, run.Report.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+    }
+
     [WindowFact]
     public async Task Closing_the_window_ends_the_run_with_the_save_and_the_report()
     {

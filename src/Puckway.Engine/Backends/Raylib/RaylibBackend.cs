@@ -35,6 +35,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly MouseButtonLog? buttons;
     private readonly string? buttonsProblem;
     private readonly List<(bool Down, System.Numerics.Vector2 Position)> buttonEvents = new();
+    private readonly GamepadToKeys gamepadKeys = new();
+    private RaylibGamepad? gamepad;
     private long keyPresses;
     private long pointerPresses;
     private bool inBackground;
@@ -86,6 +88,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         world = target;
         target.Ui.TextMeasurer = ui;
         target.Input.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        gamepad = new RaylibGamepad(target.Log);
         audio = RaylibAudioDevice.TryOpen(() => target.Time.RealTime, target.Log);
         if (audio != null) target.Audio.UseDevice(audio);
         if (!fonts.HasSystemFont) target.Log.Warning("no system TTF font found; text uses the built-in font");
@@ -110,6 +113,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         ReadPointer(input, h);
         ReadKeys(input);
+        if (gamepad != null) gamepadKeys.Update(gamepad.Read(), input);
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) input.InjectScroll(wheel);
 
