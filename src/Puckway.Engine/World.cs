@@ -181,6 +181,7 @@ public sealed class World
         Scenes.Step();
         Lifecycle.RunStarts();
         Ui.ProcessPointer();
+        Ui.ProcessFocus();
         Ui.ProcessBack();
         // FrameStep.Contacts
         Physics.UpdateContacts();

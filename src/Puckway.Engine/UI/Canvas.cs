@@ -24,6 +24,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool BlocksInputBelow { get; set; }
 
+    /// <summary>
+    /// The screen uses the arrow keys itself (the level swipes with them, a grid scrolls): while this canvas
+    /// takes the keys, they do not move the focus ring, and Tab does.
+    /// </summary>
+    public bool UsesArrowKeys { get; set; }
+
     /// <summary>What Esc (the back key) does while this canvas is the top-most one that answers it.</summary>
     public UiEvent OnBack { get; } = new();
 

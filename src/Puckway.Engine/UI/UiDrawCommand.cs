@@ -48,6 +48,14 @@ public readonly struct UiDrawCommand
     public float FontPixelSize { get; init; }
     public bool Bold { get; init; }
 
+    // --- the focus ring ---
+
+    /// <summary>Corner radius of the ring, in pixels.</summary>
+    public float RingRadius { get; init; }
+
+    /// <summary>Stroke thickness of the ring, in pixels.</summary>
+    public float RingThickness { get; init; }
+
     // --- raw images ---
 
     public RenderTarget? Texture { get; init; }

@@ -8,4 +8,6 @@ public enum UiDrawKind
     Text,
     /// <summary>A render target over the rectangle.</summary>
     RawImage,
+    /// <summary>The keyboard focus: a rounded outline round the rectangle.</summary>
+    FocusRing,
 }

@@ -15,8 +15,11 @@ public sealed partial class UiSystem
         into.Clear();
         var scaling = CanvasScaling.For(screenWidth, screenHeight);
         Walk(scaling.Area);
+        var ring = FocusRing(scaling);
+        int ringAt = 0;
         foreach (var node in nodes)
         {
+            if (ring is { } r && node.CanvasIndex <= r.CanvasIndex) ringAt = into.Count + 1;
             if (node.Alpha <= 0f) continue;
             var m = node.ToCanvas;
             float sx = new Vector2(m.M11, m.M12).Length() * scaling.Scale;
@@ -68,6 +71,46 @@ public sealed partial class UiSystem
                     break;
             }
         }
+        // The ring draws over everything on the focused button's canvas, and under the canvases above it.
+        if (ring is { } focusRing) into.Insert(Math.Min(ringAt, into.Count), focusRing.Command);
+    }
+
+    /// <summary>Canvas units the focus ring stands off a button's edge, its thickness and its largest corner radius.</summary>
+    private const float RingGap = 12f, RingThickness = 9f, RingRadius = 60f;
+
+    /// <summary>The focus ring round the focused button where it is drawn now, or null while no ring shows.</summary>
+    private (UiDrawCommand Command, int CanvasIndex)? FocusRing(CanvasScaling scaling)
+    {
+        var button = FocusedButton;
+        if (button == null) return null;
+        var graphic = button.TargetGraphic;
+        if (graphic == null) return null;
+        foreach (var node in buttons)
+        {
+            if (node.Button != button || !node.BlocksRaycasts || node.CanvasIndex < blockerIndex) continue;
+            Span<Vector2> corners = stackalloc Vector2[4];
+            RectGeometry.Corners(node.Rect, node.ToCanvas, corners);
+            var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])) - new Vector2(RingGap);
+            var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])) + new Vector2(RingGap);
+            var rect = UiRect.FromMinMax(scaling.ToScreen(min), scaling.ToScreen(max));
+            float shorter = MathF.Min(rect.Width, rect.Height);
+            // A disc gets a round ring; anything else a rounded outline.
+            float radius = graphic.Sprite == Sprite.Circle ? shorter / 2f : MathF.Min(shorter / 2f, RingRadius * scaling.Scale);
+            return (new UiDrawCommand
+            {
+                Kind = UiDrawKind.FocusRing,
+                Source = graphic,
+                Rect = rect,
+                VisibleRect = rect,
+                Color = FocusRingColor,
+                PixelsPerUnit = scaling.Scale,
+                RingRadius = radius,
+                RingThickness = RingThickness * scaling.Scale,
+                FillAmount = 1f,
+                RadialSweep = 360f,
+            }, node.CanvasIndex);
+        }
+        return null;
     }
 
     private static UiDrawCommand Shape(UiDrawCommand command, Image image)

@@ -75,6 +75,8 @@ public static class ShopSceneBuilder
         foreach (var band in refs.PopBackdrop!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true)) band.OnClick.AddListener(scene.CloseItemPop);
         refs.BtnGroup!.OnClick.AddListener(scene.ClickBuy);
         canvas.OnBack.AddListener(scene.Back);
+        // Up and Down scroll the grid; Tab moves the focus over what is in view.
+        canvas.UsesArrowKeys = true;
     }
 
     // The card keeps to the window's height (the ribbon sticks out over its top edge) and a width that fits a

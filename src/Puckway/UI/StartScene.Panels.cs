@@ -19,6 +19,12 @@ public sealed partial class StartScene
         if (SettingGroup == null || !SettingGroup.ActiveSelf) return;
         SoundManager.In(World)?.PlaySFX(SoundKeys.Whoop, 1f);
         Hide(SettingGroup);
+        // Opened from the pause panel, the settings close back onto it.
+        if (settingsFromPause)
+        {
+            settingsFromPause = false;
+            return;
+        }
         ShowUI(true);
     }
 

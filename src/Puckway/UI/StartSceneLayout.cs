@@ -124,6 +124,13 @@ public static class StartSceneLayout
 
         var stop = StartScenePopups.BuildStop(root, () => Call(s => s.OnStopContinue()), () => Call(s => s.OnStopCancel()));
         var dead = StartScenePopups.BuildFall(root, () => Call(s => s.ClickSave()), () => Call(s => s.ReplayLevel()));
+        var pause = PausePanel.Build(root, PanelSortOrder, new PausePanel.Actions(() => Call(s => s.ResumeFromPause()), () => Call(s => s.PauseRestart()),
+            () => Call(s => s.PauseSettings()), () => Call(s => s.PauseHome())));
+        var confirm = RestartConfirmPanel.Build(root, PanelSortOrder, () => Call(s => s.ConfirmRestart()), () => Call(s => s.CancelRestart()));
+        // The level swipes with the arrow keys: there only Tab moves the focus. Esc on the bare level pauses.
+        var hudCanvas = canvas.GetComponent<Canvas>()!;
+        hudCanvas.UsesArrowKeys = true;
+        hudCanvas.OnBack.AddListener(() => Call(s => s.OpenPause()));
 
         var gameLights = world.Find("Directional Light");
         var shopLights = ShopLighting(world);
@@ -145,6 +152,10 @@ public static class StartSceneLayout
             s.GiftEffect = gift.GiftEffect;
             s.DeadGroup = dead.Group;
             s.DeadThanks = dead.Decline;
+            s.PauseGroup = pause;
+            s.PauseResumeButton = pause.Transform.Find("Card")!.Find(PausePanel.ResumeButtonName)!.SceneObject.GetComponent<Button>();
+            s.RestartConfirmGroup = confirm;
+            s.RestartNoButton = confirm.Transform.Find("Card")!.Find(RestartConfirmPanel.NoButtonName)!.SceneObject.GetComponent<Button>();
             s.KeyLabel = keys;
             s.GameLights = gameLights;
             s.ShopLights = shopLights;
@@ -164,6 +175,7 @@ public static class StartSceneLayout
             s.PlayedLevel = level.profile.Level;
             s.PaletteLevel = LevelScene.PaletteLevel(level.profile, level.levelPathOverride);
         });
+        root.AddComponent<LevelKeys>().scene = scene;
         return scene;
     }
 

@@ -253,16 +253,20 @@ public class StartSceneTests
     }
 
     [Fact]
-    public void Esc_on_the_level_opens_nothing_and_closes_the_settings_back_to_the_begin_state()
+    public void Esc_on_the_level_pauses_and_resumes_and_closes_the_settings_back_to_the_begin_state()
     {
         var game = new AdsHost();
         var host = game.Host;
         var hud = Hud(game);
         host.Key(Key.Escape);
         host.StepFrames(3);
+        Assert.True(hud.IsPaused);
         Assert.False(hud.SettingGroup!.ActiveSelf);
-        Assert.True(hud.StartGroup!.ActiveSelf);
         Assert.Equal(new[] { SceneNames.Start }, host.World.LoadedScenes.Select(s => s.Name));
+        host.Key(Key.Escape);
+        host.StepFrames(3);
+        Assert.False(hud.IsPaused);
+        Assert.True(hud.StartGroup!.ActiveSelf);
 
         Assert.True(host.Click("SettingButton"));
         Assert.True(hud.SettingGroup.ActiveSelf);

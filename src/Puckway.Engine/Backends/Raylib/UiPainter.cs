@@ -51,6 +51,7 @@ internal sealed class UiPainter : ITextMeasurer
                 case UiDrawKind.Shape: DrawShape(command); break;
                 case UiDrawKind.Text: DrawText(command); break;
                 case UiDrawKind.RawImage: DrawRawImage(command); break;
+                case UiDrawKind.FocusRing: DrawFocusRing(command); break;
             }
             DrawCalls++;
         }
@@ -99,6 +100,23 @@ internal sealed class UiPainter : ITextMeasurer
         c.Rect.Y + shape.Box.Y * c.Rect.Height,
         shape.Box.Width * c.Rect.Width,
         shape.Box.Height * c.Rect.Height);
+
+    // A white line inside the coloured one keeps the ring visible on a face of its own colour.
+    private void DrawFocusRing(in UiDrawCommand c)
+    {
+        var rect = ToRaylib(c.Rect);
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0) return;
+        float roundness = Math.Clamp(2f * c.RingRadius / shortSide, 0f, 1f);
+        int segments = Segments(c.RingRadius);
+        DrawRectangleRoundedLinesEx(rect, roundness, segments, c.RingThickness, ToRaylib(c.Color));
+        float inset = c.RingThickness;
+        var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+        float innerShort = MathF.Min(inner.Width, inner.Height);
+        if (innerShort <= 0) return;
+        float innerRadius = MathF.Max(0f, c.RingRadius - inset);
+        DrawRectangleRoundedLinesEx(inner, Math.Clamp(2f * innerRadius / innerShort, 0f, 1f), segments, MathF.Max(2f, c.RingThickness / 3f), ToRaylib(new Vector4(1f, 1f, 1f, 0.9f)));
+    }
 
     private void DrawOneShape(in UiDrawCommand c, SpriteShape shape, Raylib_cs.Color color)
     {
