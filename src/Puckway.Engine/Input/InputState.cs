@@ -36,7 +36,10 @@ public sealed class InputState
     /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>The device of the last press (pointer press or key down) applied, so help can speak of the input the player uses.</summary>
+    /// <summary>
+    /// The device of the last press (pointer press or key down) applied, so help can speak of the input the player
+    /// uses; a drag played out for an arrow key keeps the key's device.
+    /// </summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     public bool IsKeyHeld(Key key) => held[(int)key];
@@ -51,7 +54,8 @@ public sealed class InputState
 
     // --- injection ---
 
-    public void InjectPress(float x, float y) => Enqueue(new InputEvent(InputEventKind.Press, new Vector2(x, y), default));
+    /// <summary>The pointer went down; a drag made for a key or a pad's push says so in <paramref name="from"/>.</summary>
+    public void InjectPress(float x, float y, InputDevice from = InputDevice.Pointer) => Enqueue(new InputEvent(InputEventKind.Press, new Vector2(x, y), default, from));
     public void InjectMove(float x, float y) => Enqueue(new InputEvent(InputEventKind.Move, new Vector2(x, y), default));
     public void InjectRelease() => Enqueue(new InputEvent(InputEventKind.Release, default, default));
     /// <summary>A key went down; <paramref name="from"/> says which device sent it (a gamepad's buttons arrive as keys).</summary>
@@ -102,7 +106,7 @@ public sealed class InputState
         {
             case InputEventKind.Press:
                 PointerPosition = e.Position;
-                LastDevice = InputDevice.Pointer;
+                LastDevice = e.Device;
                 if (!PointerHeld) PointerPressed = true;
                 PointerHeld = true;
                 break;

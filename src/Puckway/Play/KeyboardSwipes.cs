@@ -66,7 +66,8 @@ public sealed class KeyboardSwipes : Component
     {
         centre = SwipeGesture.Start(input);
         travel = SwipeGesture.Travel(input, direction);
-        input.InjectPress(centre.X, centre.Y);
+        // The drag stands for the key, so the game still knows a keyboard (or a pad) is in the player's hands.
+        input.InjectPress(centre.X, centre.Y, input.LastDevice);
         step = 0;
     }
 }

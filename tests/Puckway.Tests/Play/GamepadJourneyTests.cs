@@ -1,3 +1,4 @@
+using Puckway.Content;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Objects;
@@ -68,9 +69,10 @@ public class GamepadJourneyTests
     {
         var profile = Profile.In(host.World)!;
 
-        // The shop, and back out of it with B.
-        Assert.True(host.Click("SkinShopBtn"), host.WhyNotClickable("SkinShopBtn"));
-        Assert.True(host.RunUntil(ShopOpen, 600));
+        // The shop, reached with the shoulder's focus ring and opened with A, and back out of it with B.
+        Assert.True(FocusWithShoulder("SkinShopBtn"), "the right shoulder's ring never reached SkinShopBtn");
+        Assert.True(Tap(GamepadButtons.A, Key.Enter));
+        Assert.True(host.RunUntil(ShopOpen, 600), "A on the focused shop button opened no shop");
         host.StepFrames(60);
         Assert.True(Tap(GamepadButtons.B, Key.Escape));
         Assert.True(host.RunUntil(() => !ShopOpen() && AtRest(), 600), "B left the shop open");
@@ -83,12 +85,15 @@ public class GamepadJourneyTests
         Swipe(Key.Left, GamepadButtons.DpadLeft, -1, 0, byStick: false);
         Swipe(Key.Up, GamepadButtons.DpadUp, 0, 0.8f, byStick: true);
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { playerState: PlayerState.Finished }, 900), "the route was not won");
+        // The swipes were drags played out for the pad: the game still knows a pad is in the player's hands.
+        Assert.Equal(InputDevice.Gamepad, host.World.Input.LastDevice);
 
-        // The result: A reaches the game as Enter (the focus ring presses the focused button with it); B takes the
-        // coins without the video.
+        // The result: the first A shows the focus ring on "No, thanks", the second presses it.
         Assert.True(host.RunUntil(() => Reachable("ThanksBtn"), 900), "the result never offered its coins");
+        host.StepFrames(30);
         Assert.True(Tap(GamepadButtons.A, Key.Enter));
-        Assert.True(Tap(GamepadButtons.B, Key.Escape));
+        Assert.Equal("ThanksBtn", host.World.Ui.FocusedButton.Alive()?.SceneObject.Name);
+        Assert.True(Tap(GamepadButtons.A, Key.Enter));
         Assert.True(host.RunUntil(() => Reachable("thanksTxt"), 900), "the unlock screen never offered its way on");
 
         // The unlock screen: B goes on as its "No Thanks" does, to level 2.
@@ -97,7 +102,26 @@ public class GamepadJourneyTests
 
         Assert.True(profile.Coins > 5, "the result paid more than the cash-in alone");
 
-        // Start is the pause key.
+        // Start pauses the level and B resumes it, with the clock going again.
+        host.StepFrames(30);
         Assert.True(Tap(GamepadButtons.Start, Key.P));
+        host.StepFrames(10);
+        Assert.True(Reachable(PausePanel.ResumeButtonName), "Start opened no pause panel");
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.True(Tap(GamepadButtons.B, Key.Escape));
+        host.StepFrames(10);
+        Assert.False(Reachable(PausePanel.ResumeButtonName), "B left the pause panel open");
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    /// <summary>Taps the right shoulder until the focus ring stands on <paramref name="button"/>.</summary>
+    private bool FocusWithShoulder(string button)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            if (host.World.Ui.FocusedButton.Alive()?.SceneObject.Name == button) return true;
+            if (!Tap(GamepadButtons.RightShoulder, Key.Tab)) return false;
+        }
+        return false;
     }
 }
