@@ -6,7 +6,7 @@ namespace Puckway.Tests.Hosting;
 public class ConsoleOutputTests
 {
     // The level is played, so the ads and the level's own lines all have their say.
-    private static readonly string Level1 = Path.Combine(AppContext.BaseDirectory, "content", "scripts", "level001-to-finish.txt");
+    private static string ScriptPath() => RepoFiles.Find("content/scripts/level001-to-finish.txt");
 
     [Fact]
     public async Task A_run_starts_with_a_few_readable_lines_and_keeps_the_rest_in_its_log_file()
@@ -46,14 +46,5 @@ public class ConsoleOutputTests
         Assert.DoesNotContain("PlacementId", quiet.ToString());
         Assert.Contains("INFO 25_3", verbose.ToString());
         Assert.Contains("Reward PlacementId:", verbose.ToString());
-    }
-
-    private static string ScriptPath() => File.Exists(Level1) ? Level1 : Path.Combine(RepoRoot(), "content", "scripts", "level001-to-finish.txt");
-
-    private static string RepoRoot()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Puckway.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new InvalidOperationException("no repository above the test folder");
     }
 }
