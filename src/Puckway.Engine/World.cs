@@ -21,6 +21,8 @@ public sealed record WorldOptions
     public int ScreenHeight { get; init; } = 1920;
     public CallbackErrorPolicy CallbackErrors { get; init; } = CallbackErrorPolicy.Log;
     public TextWriter? LogEcho { get; init; }
+    public LogLevel LogEchoLevel { get; init; } = LogLevel.Info;
+    public TextWriter? LogRecord { get; init; }
     public KeyValueStore? Store { get; init; }
 }
 
@@ -86,7 +88,7 @@ public sealed class World
         options ??= new WorldOptions();
         CallbackErrors = options.CallbackErrors;
         Time = new GameTime();
-        Log = new LogBook(() => Time.FrameCount, options.LogEcho);
+        Log = new LogBook(() => Time.FrameCount, options.LogEcho) { EchoLevel = options.LogEchoLevel, Record = options.LogRecord };
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(Time, Lifecycle);
         Tweens = new TweenEngine(this);

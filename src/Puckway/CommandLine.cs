@@ -22,13 +22,14 @@ internal sealed class CommandLine
     public readonly Option<bool> CheckLevels = new("--check-levels") { Description = "Check every level and exit." };
     public readonly Option<string?> Preview = new("--preview") { Description = "Tester views: 'animals' (every animal look at once), 'skins' or 'tiles' (every item of that shop category, with its id and price), 'zoo' (the whole zoo map from above), or 'end-room[:Kind[:rarity]]' (the level's end room seen from its camera).", HelpName = "VIEW", Hidden = true };
     public readonly Option<bool> Debug = new("--debug") { Description = "The testers' debug panel (F1): ad timers, level skips, test ads, coins cheat." };
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "Echo every log line to the console, not only warnings and errors (all of them are in log.txt in the data folder)." };
     public readonly Option<string?> LevelTest = new("--level-test") { Description = "Level test switches: directToEnd, dontConsumePuck, finishMoveStepCount=N.", HelpName = "LIST" };
 
     public CommandLine()
     {
         Root = new RootCommand("Puckway: ride a stack of tiles across the grid.")
         {
-            Headless, FixedStep, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest, Debug, Preview,
+            Headless, FixedStep, Frames, DataDir, Seed, Script, Report, Screenshot, ScreenshotAt, Window, Level, LevelFile, CheckLevels, LevelTest, Debug, Preview, Verbose,
         };
         Report.Validators.Add(r => FolderMustExist(r, "--report"));
         Screenshot.Validators.Add(r =>

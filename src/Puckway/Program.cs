@@ -57,6 +57,8 @@ public static class Program
             WindowWidth = size?.Width ?? new HostOptions().WindowWidth,
             WindowHeight = size?.Height ?? new HostOptions().WindowHeight,
             LogEcho = stderr,
+            // The console says what a player can act on; the rest goes to the log file, or here with --verbose.
+            LogEchoLevel = parsed.GetValue(cli.Verbose) ? LogLevel.Info : LogLevel.Warning,
         };
 
         if (options.CheckLevels) return CheckLevels(options, stdout, stderr);
@@ -98,6 +100,9 @@ public static class Program
             return DataFolderInUse;
         }
         using var heldFolder = folderLock;
+        using var logFile = OpenLogFile(folder, stderr);
+        options = options with { LogRecord = logFile };
+        stdout.WriteLine($"Puckway keeps your progress and its log ({LogFileName}) in {folder}");
 
         // Listening before anything is made: a Ctrl+C or SIGTERM from here on ends the run the ordinary way.
         using var signals = new StopSignals();
@@ -155,6 +160,24 @@ public static class Program
         host.Quit();
         if (options.ReportPath != null) host.WriteReport(options.ReportPath);
         host.Backend.Close();
+    }
+
+    /// <summary>The run's log, written anew each run beside the saved data.</summary>
+    public const string LogFileName = "log.txt";
+
+    /// <summary>The run's log file; none, with a line saying why, when the folder will not take it.</summary>
+    private static TextWriter? OpenLogFile(string folder, TextWriter stderr)
+    {
+        try
+        {
+            // Lines come from worker threads too (hint searches, the store's saves).
+            return TextWriter.Synchronized(new StreamWriter(Path.Combine(folder, LogFileName), append: false) { AutoFlush = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"puckway: no log file this run: {LogText.Line(e.Message, LogText.QuoteLimit)}");
+            return null;
+        }
     }
 
     /// <summary>The one place the window backend is made.</summary>

@@ -36,6 +36,7 @@ public sealed class PuckwayGame : IGame
         LoadingOverlay.Register(world.Resources);
         Content.Skins.SkinTemplates.RegisterAll(world.Resources);
         Content.Audio.SoundClips.Register(world.Resources);
+        Content.Effects.MomentEffects.Register(world.Resources);
         ShopSprites.Register(world.Resources);
         var ads = AdsServices.Of(world);
         ads.Analytics ??= new FileAnalytics(host.DataFolder, world.Log, () => world.Clock.Now, AdRemoteConfig.Unusable);

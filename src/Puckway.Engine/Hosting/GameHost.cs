@@ -80,6 +80,8 @@ public sealed class GameHost
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
             LogEcho = options.LogEcho,
+            LogEchoLevel = options.LogEchoLevel,
+            LogRecord = options.LogRecord,
             Store = store,
         });
         startupLog.Attach(world.Log);

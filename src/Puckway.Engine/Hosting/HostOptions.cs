@@ -1,3 +1,5 @@
+using Puckway.Engine.Platform;
+
 namespace Puckway.Engine.Hosting;
 
 /// <summary>How a run is set up; the command line fills one of these.</summary>
@@ -43,4 +45,10 @@ public sealed record HostOptions
 
     /// <summary>Where log lines are echoed as they are written (standard error in a normal run).</summary>
     public TextWriter? LogEcho { get; init; }
+
+    /// <summary>The least level of line echoed to <see cref="LogEcho"/>.</summary>
+    public LogLevel LogEchoLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Where every log line is written, whatever its level (the log file in a normal run).</summary>
+    public TextWriter? LogRecord { get; init; }
 }

@@ -1,8 +1,9 @@
 namespace Puckway.Engine.Platform;
 
 /// <summary>
-/// Haptics on a machine that cannot vibrate: every preset is counted and logged, and <see cref="Played"/>
-/// tells listeners (the level camera) how hard to nudge the view so the feedback is still felt.
+/// Haptics on a machine that cannot vibrate: every preset is counted, the first of each kind is logged (a
+/// slide of forty tiles would otherwise write forty lines), and <see cref="Played"/> tells listeners (the level
+/// camera) how hard to nudge the view so the feedback is still felt.
 /// </summary>
 public sealed class DesktopHaptics : IHaptics
 {
@@ -37,7 +38,8 @@ public sealed class DesktopHaptics : IHaptics
             default:
                 throw new ArgumentOutOfRangeException(nameof(preset), preset, "Unknown haptic preset.");
         }
-        log?.Info($"Haptics: {preset}");
+        if ((preset == HapticPreset.LightImpact ? lightCount : mediumCount) == 1)
+            log?.Info($"Haptics: {preset} (felt as a camera nudge here; later ones are counted, not logged)");
         Played?.Invoke(preset, strength);
     }
 }

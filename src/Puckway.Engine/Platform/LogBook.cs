@@ -4,8 +4,9 @@ namespace Puckway.Engine.Platform;
 public readonly record struct LogEntry(long Frame, LogLevel Level, string Text);
 
 /// <summary>
-/// The engine's log: keeps every line (for the run report and tests) and echoes it to standard error when
-/// asked. <see cref="Enabled"/> off drops lines entirely, as release builds of the game want.
+/// The engine's log: keeps every line (for the run report and tests), writes every one to <see cref="Record"/>
+/// (the log file) and echoes those at <see cref="EchoLevel"/> or above to <see cref="Echo"/> (standard error)
+/// when asked. <see cref="Enabled"/> off drops lines entirely, as release builds of the game want.
 ///
 /// A line written again within <see cref="RepeatWindow"/> frames of its last writing is counted rather than
 /// kept: once it stops (or at <see cref="FlushRepeats"/>) one more line says "(repeated N times)", so a
@@ -33,6 +34,12 @@ public sealed class LogBook : ILog
 
     public bool Enabled { get; set; } = true;
     public TextWriter? Echo { get; set; }
+
+    /// <summary>The least level <see cref="Echo"/> is shown: a player's console wants problems, not chatter.</summary>
+    public LogLevel EchoLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Gets every line, whatever its level: the run's log file.</summary>
+    public TextWriter? Record { get; set; }
 
     /// <summary>Most lines kept; older ones are dropped first so a long session cannot grow without end.</summary>
     public int Capacity { get; set; } = 20_000;
@@ -135,8 +142,15 @@ public sealed class LogBook : ILog
 
     private void EchoAll(List<LogEntry> echoed)
     {
-        if (Echo is not { } echo) return;
-        foreach (var entry in echoed) echo.WriteLine($"[{entry.Frame}] {entry.Level.ToString().ToUpperInvariant()} {entry.Text}");
+        var echo = Echo;
+        var record = Record;
+        if (echo == null && record == null) return;
+        foreach (var entry in echoed)
+        {
+            var line = $"[{entry.Frame}] {entry.Level.ToString().ToUpperInvariant()} {entry.Text}";
+            record?.WriteLine(line);
+            if (echo != null && entry.Level >= EchoLevel) echo.WriteLine(line);
+        }
     }
 
     private sealed class Repeat

@@ -67,6 +67,7 @@ public sealed class RewardOfferCard : Component
         card.Build(root);
         card.HoldTime();
         SoundManager.In(world)?.PlaySFX(SoundKeys.Whoop, 1f);
+        SoundManager.In(world)?.PlaySFX(SoundKeys.PanelPop, 1f);
         return card;
     }
 

@@ -48,6 +48,7 @@ public static class SettingsPanel
 
         UiKit.RoundClose(card, CloseButtonName, close);
         canvas.OnBack.AddListener(close);
+        group.AddComponent<PopIn>(p => p.card = card.Transform);
         return group;
     }
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Puckway.Content;
+using Puckway.Content.Effects;
 using Puckway.Engine.Input;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Rendering;
+using Puckway.Engine.Tweens;
+using Puckway.Shell;
 
 namespace Puckway.Hints;
 
@@ -17,6 +20,9 @@ public sealed class HintArrow : Component
 
     /// <summary>Just above the top platform it starts beside, so that the platform's face does not cut through it.</summary>
     private const float Lift = 0.04f;
+
+    /// <summary>Seconds a new hint takes to grow to its size.</summary>
+    public const float PopSeconds = 0.25f;
 
     private SceneObject? look;
     private float age;
@@ -65,9 +71,14 @@ public sealed class HintArrow : Component
         var from = at + way * (start - HintArrowPlacement.NearestStart) + new Vector3(0, Lift, 0);
         Transform.Position = from;
         Transform.LookAt(from + way);
+        bool appears = Showing != swipe;
         Showing = swipe;
-        age = 0;
         SceneObject.SetActive(true);
+        if (!appears) return;
+        // A new hint pops up with a chime and a twinkle at its tip; the same one shown again stays quiet.
+        age = 0;
+        SoundManager.In(World)?.PlaySFX(SoundKeys.HintShow, 1f);
+        EffectManager.In(World)?.PlayAt(MomentEffects.HintTwinkle, from + way * 1.4f);
     }
 
     public void Hide()
@@ -82,6 +93,7 @@ public sealed class HintArrow : Component
         // A slow pulse along the arrow: it reaches out and back about once a second.
         age += World.Time.UnscaledDeltaTime;
         float reach = 1f + 0.12f * MathF.Sin(age * MathF.Tau);
-        look.Transform.LocalScale = new Vector3(1f, 1f, reach);
+        float pop = (float)Easing.Evaluate(Ease.OutBack, Math.Min(1f, age / PopSeconds));
+        look.Transform.LocalScale = new Vector3(pop, pop, reach * pop);
     }
 }

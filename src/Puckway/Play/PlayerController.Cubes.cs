@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Content.Effects;
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Objects;
@@ -129,6 +130,8 @@ public sealed partial class PlayerController
         isFall = true;
         // The slide ended at the void's centre height; the fall starts from where the character was shown.
         Transform.Position = WithHeight(Transform.Position);
+        PlaySound(SoundKeys.Fall);
+        EffectManager.In(World)?.PlayAt(MomentEffects.FallPuff, Transform.Position with { Y = 0.1f });
         var e = Transform.EulerAngles;
         float roll = target.Transform.LocalPosition.X < 0 ? 90f : -90f;
         Transform.TweenRotation(new Vector3(e.X, e.Y, roll), 0.5).SetEase(Ease.Linear).OnComplete(() =>

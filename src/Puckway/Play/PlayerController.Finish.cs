@@ -1,3 +1,4 @@
+using Puckway.Content.Effects;
 using System.Numerics;
 using Puckway.Content.Skins;
 using Puckway.Engine.Physics;
@@ -88,6 +89,11 @@ public sealed partial class PlayerController
         playerState = PlayerState.Finished;
         if (Profile.In(World) is { IsWin: false })
         {
+            // Out of tiles: a knock, dust at the feet and the rider's lurch before the offer comes up.
+            PlaySound(SoundKeys.FinishStop);
+            EffectManager.In(World)?.PlayAt(MomentEffects.StopPuff, Transform.Position with { Y = 0.1f });
+            playShakeAnim();
+            Vibration.MediumImpact(World);
             Post(GameEvent.OnLevelStop);
             return;
         }

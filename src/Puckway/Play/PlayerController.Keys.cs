@@ -1,4 +1,6 @@
+using System.Numerics;
 using Puckway.Ads;
+using Puckway.Content.Effects;
 using Puckway.Engine.Physics;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
@@ -40,6 +42,7 @@ public sealed partial class PlayerController
         if (Profile.In(World) is { } profile) profile.Keys += 1;
         PlaySound(SoundKeys.GetKey);
         if (key == null) return;
+        EffectManager.In(World)?.PlayAt(MomentEffects.KeySparkle, key.Transform.Position + new Vector3(0, 1.2f, 0));
         World.Tweens.Sequence().SetTarget(key)
             .AppendCallback(() =>
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puckway.Content;
+using Puckway.Content.Effects;
 using Puckway.Content.Skins;
 using Puckway.Engine.Input;
 using Puckway.Engine.Physics;
@@ -16,6 +17,10 @@ namespace Puckway.Play;
 public sealed partial class PlayerController
 {
     public const string PuckMaterialName = "Objects_Puck";
+
+    /// <summary>How high above its hole a seated tile starts its drop, and how long the drop takes.</summary>
+    public const float HoleDropHeight = 0.35f;
+    public const float HoleDropSeconds = 0.22f;
 
     public bool canHPD;
     public Vector3 startHPDPosition;
@@ -44,6 +49,7 @@ public sealed partial class PlayerController
     public void CollectPlatform(SceneObject platform)
     {
         PlayCollectSound();
+        EffectManager.In(World)?.PlayAt(MomentEffects.CollectSparkle, platform.Transform.Position + new Vector3(0, 0.3f, 0));
         if (Profile.In(World) is { } profile) profile.Score += 1;
         collectedPuck = true;
         if (platformsParent != null)
@@ -120,8 +126,20 @@ public sealed partial class PlayerController
         foreach (var collider in found)
         {
             var hole = collider.SceneObject;
-            if (hole.CompareTag(LevelTags.CubeHole) && DropGroundIsEmpty(hole) && platformsParent.Alive() is { ChildCount: > 1 }) DropPlatform(hole);
+            if (!hole.CompareTag(LevelTags.CubeHole) || !DropGroundIsEmpty(hole) || platformsParent.Alive() is not { ChildCount: > 1 }) continue;
+            DropPlatform(hole);
+            if (!DropGroundIsEmpty(hole)) ShowHoleFilled(hole);
         }
+    }
+
+    /// <summary>The tile drops into its hole with a little bounce, a thock and a ring of dust.</summary>
+    private void ShowHoleFilled(SceneObject hole)
+    {
+        PlaySound(SoundKeys.HoleFill);
+        EffectManager.In(World)?.PlayAt(MomentEffects.FillPuff, hole.Transform.Position + new Vector3(0, 0.1f, 0));
+        var tile = hole.Transform.GetChild(hole.Transform.ChildCount - 1);
+        tile.LocalPosition = new Vector3(0, HoleDropHeight, 0);
+        tile.TweenLocalPosition(Vector3.Zero, HoleDropSeconds).SetEase(Ease.OutBounce);
     }
 
     public void ManageCubeAppearDetection(Vector3 at)

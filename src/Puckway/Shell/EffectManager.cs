@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Puckway.Engine;
 using Puckway.Engine.Rendering.Particles;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Time;
@@ -11,6 +13,18 @@ public sealed class EffectManager : Singleton<EffectManager>
     public string resourceFolder = "Effects";
 
     private Dictionary<string, Template>? dict;
+
+    /// <summary>The effects started in this world (frame, name), oldest first, for tests and the run report.</summary>
+    public static List<(long Frame, string Name)> HistoryOf(World world) => world.Local<EffectHistory>().Started;
+
+    /// <summary>Starts a one-shot effect at a point of the world; it removes itself when it is over.</summary>
+    public void PlayAt(string effectName, Vector3 at)
+    {
+        var anchor = World.CreateObject(effectName + "At");
+        anchor.Transform.Position = at;
+        PlayEffect(effectName, anchor.Transform, true, 0f);
+        World.Destroy(anchor, 2f);
+    }
 
     /// <summary>
     /// Starts the effect under <paramref name="transform"/>, after <paramref name="delayTime"/> seconds when that
@@ -43,6 +57,9 @@ public sealed class EffectManager : Singleton<EffectManager>
 
         var particles = instance.GetComponent<ParticleSystem>();
         if (particles == null) return null;
+        var history = HistoryOf(World);
+        if (history.Count >= 5000) history.RemoveAt(0);
+        history.Add((World.Time.FrameCount, effectName));
 
         if (delayTime > 0f)
         {
@@ -69,4 +86,10 @@ public sealed class EffectManager : Singleton<EffectManager>
         particles.SceneObject.SetActive(true);
         particles.Play();
     }
+}
+
+/// <summary>The effects one world's manager started; kept apart so it outlives the manager.</summary>
+public sealed class EffectHistory
+{
+    public List<(long Frame, string Name)> Started { get; } = new();
 }

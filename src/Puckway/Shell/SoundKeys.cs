@@ -21,6 +21,14 @@ public static class SoundKeys
     public const string UpgradeZoo = "SD_NEW_UpgradeZoo";
     public const string Diamond = "DIamond_01";
 
+    // Made for this game's own moments (no clip of the first set fitted them).
+    public const string PanelPop = "SD_PanelPop";
+    public const string Fall = "SD_Fall";
+    public const string FinishStop = "SD_FinishStop";
+    public const string HintShow = "SD_HintShow";
+    public const string HoleFill = "SD_HoleFill";
+    public const string Purchase = "SD_Purchase";
+
     /// <summary>The player's stack: played on its own channel with a rising or falling pitch.</summary>
     public const string PuckCollect = "Puck_Collect";
     public const string PuckDrop = "Puck_Drop";
@@ -34,7 +42,7 @@ public static class SoundKeys
     public static readonly IReadOnlyList<string> Effects =
     [
         UIclick, Whoop, Swipe, GetKey, Bumper, Teleport, PartyPopper, OpenChest, OpenCage, OpenLock, CoinsUI,
-        SoundClear, UpgradeZoo, Diamond,
+        SoundClear, UpgradeZoo, Diamond, PanelPop, Fall, FinishStop, HintShow, HoleFill, Purchase,
     ];
 
     /// <summary>Every clip under <see cref="Folder"/>.</summary>

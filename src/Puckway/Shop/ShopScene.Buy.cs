@@ -67,7 +67,15 @@ public sealed partial class ShopScene
             OwnedTag.Alive()?.SetActive(true);
             Glow.Alive()?.SetActive(true);
             glowSpin?.Play();
+            // The card hops once: the purchase is seen as well as heard.
+            if (PopBack != null)
+            {
+                PopBack.Transform.KillTweens();
+                PopBack.Transform.LocalScale = Vector3.One;
+                PopBack.Transform.TweenLocalScale(new Vector3(1.08f, 1.08f, 1f), 0.12).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
+            }
         }
+        Sound(SoundKeys.Purchase);
         Sound(SoundKeys.SoundClear);
         return true;
     }

@@ -213,6 +213,7 @@ public sealed partial class ShopScene : Component
         if (PopGroup == null || PopBack == null) return;
         popOpen = true;
         PopGroup.SetActive(true);
+        Sound(SoundKeys.PanelPop);
         if (Scroll != null) Scroll.KeysEnabled = false;
         if (PopBackdrop != null) PopBackdrop.Interactable = false;
         if (PopStage != null) PopStage.Live = true;

@@ -145,6 +145,7 @@ public sealed class DailyGift : Component
         var profile = Profile.In(World);
         if (profile != null) View.Alive()?.Refresh(this, profile);
         GiftGroup.SetActive(true);
+        SoundManager.In(World)?.PlaySFX(SoundKeys.PanelPop, 1f);
         View.Alive()?.Tick(World, 0f);
         View.Alive()?.ScaleIn(OpenSeconds);
     }

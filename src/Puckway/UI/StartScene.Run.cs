@@ -44,6 +44,7 @@ public sealed partial class StartScene
         Show(StopGroup);
         Progression(ProgressionStatus.Fail, score: ElapsedSeconds);
         if (ContinuePop == null) return;
+        SoundManager.In(World)?.PlaySFX(SoundKeys.PanelPop, 1f);
         ContinuePop.TweenLocalScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack).OnComplete(() =>
         {
             if (ContinueBtn != null)

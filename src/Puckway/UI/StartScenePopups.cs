@@ -2,7 +2,6 @@ using Puckway.Ads.Widgets;
 using System.Numerics;
 using Puckway.Content;
 using Puckway.Engine.Objects;
-using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
 
 namespace Puckway.UI;
@@ -64,19 +63,5 @@ public static class StartScenePopups
         UiKit.Label(card, "Title", title, 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -110), bold: true);
         UiKit.Label(card, "Body", body, 36, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(820, 90), new Vector2(0, -210));
         return (group, card);
-    }
-
-    /// <summary>Scales its card in with an overshoot each time its pop-up comes up, on the real clock.</summary>
-    private sealed class PopIn : Component
-    {
-        public Transform? card;
-
-        protected override void OnEnable()
-        {
-            if (card == null) return;
-            card.KillTweens();
-            card.LocalScale = new Vector3(0, 0, 1);
-            card.TweenLocalScale(Vector3.One, StartScene.PopSeconds).SetEase(Ease.OutBack).SetRealTime();
-        }
     }
 }

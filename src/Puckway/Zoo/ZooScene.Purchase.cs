@@ -91,6 +91,7 @@ public sealed partial class ZooScene
     {
         var profile = Profile.In(World);
         if (profile == null || profile.IsUnlockExtension(id)) return;
+        SoundManager.In(World)?.PlaySFX(SoundKeys.Purchase, 1f);
         SoundManager.In(World)?.PlaySFX(SoundKeys.UpgradeZoo, 1f);
         profile.UnlockExtension(id, type);
         DesignEvents.Send(World, $"zoo:buy:{PurchaseName(type)}", id);

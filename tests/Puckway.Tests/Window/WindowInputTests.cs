@@ -23,12 +23,13 @@ public class WindowInputTests
         var data = Path.Combine(dir, "data");
         GameProcess.WithoutAds(data);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Puckway.dll"), "--report", report, "--data-dir", data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Puckway.dll"), "--report", report, "--data-dir", data, "--verbose" }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         using var game = Process.Start(psi)!;
         var error = new System.Text.StringBuilder();
         using var running = new ManualResetEventSlim();
+        // --verbose: the game's own log line says when the level is up.
         game.ErrorDataReceived += (_, line) =>
         {
             if (line.Data == null) return;

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderFrame frame = new();
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
-    private readonly EngineMesh particleMesh = EngineMesh.Box(Vector3.One);
+    private readonly EngineMesh[] particleMeshes = Enum.GetValues<ParticleLook>().Select(ParticleLookMeshes.Build).ToArray();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[1024];
     private readonly GpuCopies<RenderTarget, RenderTexture2D> targets = new(UnloadRenderTexture);
     private readonly GpuSweep sweep = new();
@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world texts of each camera's frame; none draws no text.</summary>
     public WorldTextPainter? TextPainter { get; set; }
 
-    /// <summary>GPU meshes held now (the particle cube included once drawn).</summary>
+    /// <summary>GPU meshes held now (the particle shapes included once drawn).</summary>
     public int MeshCount => meshes.Count;
 
     /// <summary>Render textures held now.</summary>
@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.ReleaseDisposed();
         targets.ReleaseDisposed();
         if (!sweep.TryCollect(world)) return;
-        sweep.Meshes.Add(particleMesh);
+        foreach (var mesh in particleMeshes) sweep.Meshes.Add(mesh);
         meshes.ReleaseUnused(sweep.Meshes);
         targets.ReleaseUnused(sweep.Targets);
     }
@@ -193,30 +193,42 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is ParticleSystem ps && ps.IsActiveAndEnabled && ps.ParticleCount > 0 && camera.CullingMask.Contains(ps.SceneObject.Layer))
                 particleSystems.Add(ps);
-        if (particleSystems.Count == 0 || !meshes.TryGet(particleMesh, out var gpu)) return;
+        if (particleSystems.Count == 0) return;
 
-        int n = 0;
-        foreach (var ps in particleSystems) n += ps.ParticleCount;
-        EnsureBuffer(n);
-        int k = 0;
-        foreach (var ps in particleSystems)
-        {
-            bool local = ps.SimulationSpace == SimulationSpace.Local;
-            var toWorld = ps.Transform.LocalToWorld;
-            foreach (ref readonly var p in ps.Particles)
-            {
-                var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-                var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation) * Matrix4x4.CreateRotationX(p.Rotation * 0.7f) * Matrix4x4.CreateTranslation(position);
-                m = Matrix4x4.Transpose(m);
-                m.M41 = p.Color.X;
-                m.M42 = p.Color.Y;
-                m.M43 = p.Color.Z;
-                instanceBuffer[k++] = m;
-            }
-        }
+        // Every particle is a flat shape turned to the camera: its rows are the camera's right, up and back.
+        var view = camera.Transform;
+        var right = view.Right;
+        var up = view.Up;
+        var back = -view.Forward;
+        var facing = new Matrix4x4(right.X, right.Y, right.Z, 0, up.X, up.Y, up.Z, 0, back.X, back.Y, back.Z, 0, 0, 0, 0, 1);
         SetShaderValue(instancedShader, instUseVertexColor, 0f, ShaderUniformDataType.Float);
-        DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, k);
-        DrawCalls++;
+        for (int look = 0; look < particleMeshes.Length; look++)
+        {
+            int n = 0;
+            foreach (var ps in particleSystems)
+                if ((int)ps.Look == look) n += ps.ParticleCount;
+            if (n == 0 || !meshes.TryGet(particleMeshes[look], out var gpu)) continue;
+            EnsureBuffer(n);
+            int k = 0;
+            foreach (var ps in particleSystems)
+            {
+                if ((int)ps.Look != look) continue;
+                bool local = ps.SimulationSpace == SimulationSpace.Local;
+                var toWorld = ps.Transform.LocalToWorld;
+                foreach (ref readonly var p in ps.Particles)
+                {
+                    var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                    var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationZ(p.Rotation * MathF.PI / 180f) * facing * Matrix4x4.CreateTranslation(position);
+                    m = Matrix4x4.Transpose(m);
+                    m.M41 = p.Color.X;
+                    m.M42 = p.Color.Y;
+                    m.M43 = p.Color.Z;
+                    instanceBuffer[k++] = m;
+                }
+            }
+            DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, k);
+            DrawCalls++;
+        }
     }
 
     private void EnsureBuffer(int count)

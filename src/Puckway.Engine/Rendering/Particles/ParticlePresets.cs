@@ -43,6 +43,7 @@ public static class ParticlePresets
     public static ParticleSystem Glitter(SceneObject target)
     {
         var ps = target.AddComponent<ParticleSystem>();
+        ps.Look = ParticleLook.Sparkle;
         ps.Duration = 1f;
         ps.EmissionRate = 12f;
         ps.Shape = ParticleShape.Sphere(0.6f);
@@ -58,6 +59,7 @@ public static class ParticlePresets
     public static ParticleSystem StarBurst(SceneObject target)
     {
         var ps = target.AddComponent<ParticleSystem>();
+        ps.Look = ParticleLook.Sparkle;
         ps.Duration = 1f;
         ps.Looping = false;
         ps.EmissionRate = 0f;
@@ -75,6 +77,7 @@ public static class ParticlePresets
     public static ParticleSystem Hearts(SceneObject target)
     {
         var ps = target.AddComponent<ParticleSystem>();
+        ps.Look = ParticleLook.Heart;
         ps.Duration = 1f;
         ps.EmissionRate = 4f;
         ps.Shape = ParticleShape.Cone(15f, 0.5f);
@@ -91,6 +94,7 @@ public static class ParticlePresets
     public static ParticleSystem Dust(SceneObject target)
     {
         var ps = target.AddComponent<ParticleSystem>();
+        ps.Look = ParticleLook.Puff;
         ps.Duration = 0.5f;
         ps.Looping = false;
         ps.EmissionRate = 0f;

@@ -39,6 +39,9 @@ public sealed class ParticleSystem : Component
     }
 
     public bool Looping { get; set; } = true;
+
+    /// <summary>The flat shape every particle is drawn as.</summary>
+    public ParticleLook Look { get; set; } = ParticleLook.Square;
     public bool PlayOnAwake { get; set; } = true;
     public float StartDelay { get; set; }
     public FloatRange StartLifetime { get; set; } = 5f;

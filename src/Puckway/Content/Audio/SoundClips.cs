@@ -37,6 +37,12 @@ public static class SoundClips
         SoundKeys.SoundClear => SoundClear,
         SoundKeys.UpgradeZoo => UpgradeZoo,
         SoundKeys.Diamond => Diamond,
+        SoundKeys.PanelPop => PanelPop,
+        SoundKeys.Fall => Fall,
+        SoundKeys.FinishStop => FinishStop,
+        SoundKeys.HintShow => HintShow,
+        SoundKeys.HoleFill => HoleFill,
+        SoundKeys.Purchase => Purchase,
         SoundKeys.PuckCollect => PuckCollect,
         SoundKeys.PuckDrop => PuckDrop,
         SoundKeys.Confetti => Confetti,
@@ -196,4 +202,42 @@ public static class SoundClips
         .Noise(0.05, 0.64, new Sweep(5000, 2500), 0.8, new Envelope(0.05, 0.22, 0.1), 0.5, 113)
         .Tremolo(0.05, 0.64, new Sweep(30, 12), 0.8)
         .Build(name, -3);
+
+    // A panel opening: a soft, round bubble pop that rises a little, kept quiet under the click that opened it.
+    private static AudioClip PanelPop(string name) => new ClipBuilder(0.12)
+        .Tone(0, 0.1, Sine, new Sweep(380, 760), Envelope.Pluck(0.03), 1)
+        .Noise(0, 0.01, Sweep.Steady(2500), 0.8, Envelope.Pluck(0.003), 0.2, 121, FilterOutput.Low)
+        .Build(name, -10);
+
+    // Over the edge: a falling whistle that fades away into the depth.
+    private static AudioClip Fall(string name) => new ClipBuilder(0.9)
+        .Tone(0, 0.85, Sine, new Sweep(1100, 220, 1.4), new Envelope(0.02, 0.5, 0.3), 1, 6, 0.02)
+        .Noise(0, 0.8, new Sweep(2000, 400), 1.2, new Envelope(0.05, 0.4, 0.3), 0.25, 131)
+        .Build(name, -5);
+
+    // The stack runs out on the finish line: a dull knock and two falling notes, a gentle "not quite".
+    private static AudioClip FinishStop(string name) => new ClipBuilder(0.7)
+        .Tone(0, 0.16, Sine, new Sweep(170, 70), Envelope.Pluck(0.05), 0.9)
+        .Tone(0.1, 0.22, Triangle, Sweep.Steady(587.3), new Envelope(0.01, 0.15, 0.05), 0.6)
+        .Tone(0.3, 0.38, Triangle, new Sweep(466.2, 440), new Envelope(0.01, 0.25, 0.12), 0.6)
+        .Build(name, -4);
+
+    // The hint arrow appears: one soft, high chime, friendly and easy to ignore.
+    private static AudioClip HintShow(string name) => new ClipBuilder(0.5)
+        .Bell(0, 0.45, 1760, 0.14, 0.7, 1, 2.01, 3.0)
+        .Bell(0.06, 0.4, 2637, 0.12, 0.35, 1, 2.01)
+        .Build(name, -9);
+
+    // A tile seats in a hole: a short wooden thock under the tile's own pluck.
+    private static AudioClip HoleFill(string name) => new ClipBuilder(0.14)
+        .Tone(0, 0.12, Sine, new Sweep(260, 140), Envelope.Pluck(0.03), 1)
+        .Noise(0, 0.02, Sweep.Steady(1400), 0.9, Envelope.Pluck(0.005), 0.5, 141, FilterOutput.Low)
+        .Build(name, -8);
+
+    // Something bought: a till's double ding, a third apart, over a breath of coins.
+    private static AudioClip Purchase(string name) => new ClipBuilder(0.6)
+        .Bell(0, 0.3, 1568, 0.1, 0.8, 1, 2.4, 4.1)
+        .Bell(0.1, 0.5, 1975.5, 0.16, 0.9, 1, 2.4, 4.1)
+        .Noise(0.1, 0.3, Sweep.Steady(7000), 1.5, new Envelope(0.01, 0.1, 0.15), 0.12, 151, FilterOutput.High)
+        .Build(name, -4);
 }

@@ -27,6 +27,12 @@ public class SoundClipTests
         { SoundKeys.PuckCollect, 0.2 },
         { SoundKeys.PuckDrop, 0.2 },
         { SoundKeys.Confetti, 0.8 },
+        { SoundKeys.PanelPop, 0.15 },
+        { SoundKeys.Fall, 1.0 },
+        { SoundKeys.FinishStop, 0.8 },
+        { SoundKeys.HintShow, 0.6 },
+        { SoundKeys.HoleFill, 0.2 },
+        { SoundKeys.Purchase, 0.7 },
     };
 
     [Theory]

@@ -58,5 +58,7 @@ public class UserSettingsTests
         Assert.Equal(HapticPreset.LightImpact, nudges[0].Item1);
         Assert.True(nudges[1].Item2 > nudges[0].Item2, "a medium impact nudges further than a light one");
         Assert.True(world.Log.Contains("Haptics: MediumImpact", LogLevel.Info));
+        // One line per kind: the later impacts are counted, not written.
+        Assert.Single(world.Log.Snapshot(), e => e.Text.StartsWith("Haptics: MediumImpact", StringComparison.Ordinal));
     }
 }
