@@ -43,6 +43,7 @@ public static class PausePanel
         UiKit.LipButton(card, HomeButtonName, "Home", new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, y - 3 * ButtonStep), UiKit.Mist,
             UiKit.Clicked(world, actions.Home), UiKit.Ink);
         canvas.OnBack.AddListener(UiKit.Clicked(world, actions.Resume));
+        group.AddComponent<Puckway.UI.PopIn>(p => p.card = card.Transform);
         return group;
     }
 }
