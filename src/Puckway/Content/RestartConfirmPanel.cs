@@ -34,6 +34,7 @@ public static class RestartConfirmPanel
         UiKit.LipButton(card, NoButtonName, "No", new Vector2(0.5f, 0f), ButtonSize, new Vector2(-190, 120), UiKit.Mist, UiKit.Clicked(world, no), UiKit.Ink);
         UiKit.LipButton(card, YesButtonName, "Yes", new Vector2(0.5f, 0f), ButtonSize, new Vector2(190, 120), UiKit.Accent, UiKit.Clicked(world, yes));
         canvas.OnBack.AddListener(UiKit.Clicked(world, no));
+        group.AddComponent<Puckway.UI.PopIn>(p => p.card = card.Transform);
         return group;
     }
 }

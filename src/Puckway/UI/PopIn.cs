@@ -14,6 +14,8 @@ public sealed class PopIn : Component
 {
     public Transform? card;
 
+    private const float StartScale = 0.5f;
+
     private long builtOnFrame = -1;
 
     protected override void OnCreate() => builtOnFrame = World.Time.FrameCount;
@@ -23,7 +25,8 @@ public sealed class PopIn : Component
         if (World.Time.FrameCount != builtOnFrame) SoundManager.In(World)?.PlaySFX(SoundKeys.PanelPop, 1f);
         if (card == null) return;
         card.KillTweens();
-        card.LocalScale = new Vector3(0, 0, 1);
+        // From half size, not from nothing: the card's buttons can take the keyboard's focus from its first frame.
+        card.LocalScale = new Vector3(StartScale, StartScale, 1);
         card.TweenLocalScale(Vector3.One, StartScene.PopSeconds).SetEase(Ease.OutBack).SetRealTime();
     }
 }
