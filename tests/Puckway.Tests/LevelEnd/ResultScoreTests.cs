@@ -18,7 +18,7 @@ public class ResultScoreTests
         Assert.True(game.Host.RunUntil(() => game.Screen != null && ScoreText(game.Screen) == "SCORE: 37", 10));
         var screen = game.Screen!;
         double start = game.Host.World.Time.Time;
-        Assert.Equal("5x", screen.ScoreMultiTxt!.Content);
+        Assert.Equal("SCORE x5", screen.ScoreMultiTxt!.Content);
 
         var seen = new List<(double At, string Text)> { (0, ScoreText(screen)) };
         Assert.True(game.Host.RunUntil(() =>
