@@ -193,7 +193,7 @@ public sealed partial class ResultScene
             // The next scene waits for the last coin to land in the counter, and a beat more to read it; a face
             // that moves on by itself stays long enough to be read, unless a tap moves it on.
             double wait = Math.Max(NextSceneDelay, landing + LandedBeat);
-            if (MovesOnByItself) wait = Math.Max(wait, ScoreFaceMinSeconds - (World.Time.RealTime - scoreFaceShownAt));
+            if (MovesOnByItself && !tappedOn) wait = Math.Max(wait, ScoreFaceMinSeconds - (World.Time.RealTime - scoreFaceShownAt));
             nextSceneCall = World.Scheduler.Delay(this, GoToNextScene, wait, 0, realTime: true);
         });
     }
@@ -205,14 +205,18 @@ public sealed partial class ResultScene
     public bool MovesOnByItself => animalIdx >= 0 && ScorePart.Alive() is { ActiveSelf: true };
 
     private DelayedCall? nextSceneCall;
+    private bool tappedOn;
     private double scoreFaceShownAt;
 
     // A tap, Enter or Space on a face that moves on by itself moves it on at once.
     private void WatchTapToMoveOn()
     {
-        if (Stage != ResultStage.Paying || !MovesOnByItself || nextSceneCall == null) return;
+        if (Stage != ResultStage.Paying || !MovesOnByItself || tappedOn) return;
         var input = World.Input;
         if (!input.PointerPressed && !input.WasKeyPressed(Engine.Input.Key.Enter) && !input.WasKeyPressed(Engine.Input.Key.Space)) return;
+        tappedOn = true;
+        // Before the pay has flown, it goes on as soon as the coins are in.
+        if (nextSceneCall == null) return;
         nextSceneCall.Cancel();
         nextSceneCall = null;
         GoToNextScene();

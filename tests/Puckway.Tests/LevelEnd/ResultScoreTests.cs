@@ -144,7 +144,7 @@ public class ResultScoreTests
         var game = new ResultHost();
         long frame = game.Frame;
         var screen = game.Open(level: 3, score: 40, multiplier: 1.2f);
-        Assert.Equal("1.2x", screen.ScoreMultiTxt!.Content);
+        Assert.Equal("SCORE x1.2", screen.ScoreMultiTxt!.Content);
         Assert.Equal("LEVEL 3", screen.View!.Title!.Content);
         Assert.True(game.Host.RunUntil(() => screen.Stage == ResultStage.CoinChoice, 120));
         Assert.Equal(48, screen.target_score);
