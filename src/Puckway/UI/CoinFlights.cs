@@ -4,7 +4,6 @@ using Puckway.Engine.Objects;
 using Puckway.Engine.Tweens;
 using Puckway.Engine.UI;
 using Puckway.PlayerData;
-using Puckway.Shell;
 
 namespace Puckway.UI;
 
@@ -111,8 +110,7 @@ public sealed class CoinFlights : Component
         inFlight--;
         shown += share;
         Counter.Alive()?.Hold(shown);
-        SoundManager.In(World)?.PlaySFX(SoundKeys.CoinsUI, 0.6f);
-        Sparkle(at);
+        CoinSparkle.Play(SceneObject, at, Vector2.Zero);
         if (settled && inFlight == 0) Release();
     }
 
@@ -120,26 +118,5 @@ public sealed class CoinFlights : Component
     {
         holding = false;
         Counter.Alive()?.Release();
-    }
-
-    // A ring of small gold sparks bursts out from the counter's coin and fades.
-    private void Sparkle(Vector2 at)
-    {
-        const int sparks = 6;
-        for (int i = 0; i < sparks; i++)
-        {
-            var spark = UiKit.Icon(SceneObject, "CoinSpark", Sprite.Circle, Vector2.Zero, new Vector2(22, 22), at);
-            spark.Color = UiKit.CoinGold;
-            spark.RaycastTarget = false;
-            var obj = spark.SceneObject;
-            var rect = obj.GetComponent<RectTransform>()!;
-            float angle = i * MathF.Tau / sparks + 0.3f;
-            var end = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 70f;
-            World.Tweens.Value(0f, 1f, 0.35, p =>
-            {
-                rect.AnchoredPosition = Vector2.Lerp(at, end, p);
-                spark.Color = UiKit.CoinGold with { W = 1f - p };
-            }).SetEase(Ease.OutQuad).SetRealTime().SetTarget(obj).OnComplete(() => World.Destroy(obj));
-        }
     }
 }
