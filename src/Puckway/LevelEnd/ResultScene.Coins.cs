@@ -193,6 +193,7 @@ public sealed partial class ResultScene
             // The next scene waits for the last coin to land in the counter, and a beat more to read it; a face
             // that moves on by itself stays long enough to be read, unless a tap moves it on.
             double wait = Math.Max(NextSceneDelay, landing + LandedBeat);
+            if (MovesOnByItself) TapHint.Alive()?.SetActive(!tappedOn);
             if (MovesOnByItself && !tappedOn) wait = Math.Max(wait, ScoreFaceMinSeconds - (World.Time.RealTime - scoreFaceShownAt));
             nextSceneCall = World.Scheduler.Delay(this, GoToNextScene, wait, 0, realTime: true);
         });
@@ -203,6 +204,9 @@ public sealed partial class ResultScene
 
     /// <summary>The score face goes on to the next scene without a choice of the player's: the rescue level's.</summary>
     public bool MovesOnByItself => animalIdx >= 0 && ScorePart.Alive() is { ActiveSelf: true };
+
+    /// <summary>"Tap to continue", up while a face that moves on by itself waits.</summary>
+    public SceneObject? TapHint;
 
     private DelayedCall? nextSceneCall;
     private bool tappedOn;

@@ -93,6 +93,7 @@ public static class ResultSceneBuilder
             r.KeyTxt = refs.KeyTxt;
             r.MultiMark = refs.MultiMark;
             r.AnimalTipShow = refs.AnimalTipShow;
+            r.TapHint = refs.TapHint;
         });
         refs.Wire(root.GetComponent<ResultScene>()!);
     }
@@ -154,7 +155,15 @@ public static class ResultSceneBuilder
         refs.ThanksBtn = thanks.SceneObject;
         refs.ThanksButton = thanks;
         refs.ThanksCaption = thanks.SceneObject.GetComponentInChildren<Text>();
+
+        // Where a face that moves on by itself has no control: the player may still move it on.
+        var tapHint = UiKit.Label(card, TapHintName, "Tap to continue", 40, UiKit.SoftInk, new Vector2(0.5f, 0f), new Vector2(600, 70), new Vector2(0, 150), bold: true);
+        tapHint.SceneObject.SetActive(false);
+        refs.TapHint = tapHint.SceneObject;
     }
+
+    /// <summary>The line on a score face that moves on by itself, saying a tap moves it on sooner.</summary>
+    public const string TapHintName = "TapHint";
 
     private static void BuildCoinGroup(World world, SceneObject card, Refs refs)
     {
@@ -327,7 +336,7 @@ public static class ResultSceneBuilder
         public RectTransform? MultiMark, CoinSource, AnimalCoinSource;
         public AnimalLabel? AnimalTipShow;
         public Image? Ribbon;
-        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst, KeysRow, RescuedTag;
+        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst, KeysRow, RescuedTag, TapHint;
         public readonly List<(RectTransform, int)> Zones = new();
 
         /// <summary>Every control calls the screen; a press answers with the click sound, except where the screen plays its own.</summary>

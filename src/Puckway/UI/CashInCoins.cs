@@ -72,6 +72,8 @@ public sealed class CashInCoins : Component
         {
             chip.SetActive(true);
             LabelBounce.Play(chip.Transform);
+            // The key counter of a key picked up just before stands in the same place: the coins have it now.
+            World.FindObjectOfType<StartScene>()?.KeyLabel.Alive()?.SetActive(false);
             // Held for good: the level's reward reaches the profile as the level ends, and it is the result's
             // counter that shows it fly in; this one counts the stack's coins only.
             flights.HoldAt((Profile.In(World)?.Coins ?? 1) - 1);

@@ -91,6 +91,9 @@ public class LevelEndPacingTests
             Assert.True(game.Host.World.Time.RealTime - shown < ResultScene.ScoreFaceMinSeconds);
             return;
         }
+        // It says that a tap moves it on.
+        game.Host.StepFrames(20);
+        Assert.True(game.Shown(ResultSceneBuilder.TapHintName));
         Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 300));
         // Counted from the frame the face came up, one frame before this test looked.
         Assert.InRange(game.Host.World.Time.RealTime - shown, ResultScene.ScoreFaceMinSeconds - 1 / 30.0, ResultScene.ScoreFaceMinSeconds + 0.1);
