@@ -188,7 +188,7 @@ public static class Program
             stderr.WriteLine($"puckway: {DisplayCheck.NoDisplayMessage}");
             return null;
         }
-        return new RaylibBackend(options.WindowWidth, options.WindowHeight)
+        return new RaylibBackend(options.WindowWidth, options.WindowHeight, iconPath: Path.Combine(AppContext.BaseDirectory, "content", "icon", "puckway.png"))
         {
             FixedStep = options.FixedStep,
             ScreenshotAtFrame = options.ScreenshotAtFrame,

@@ -57,6 +57,7 @@ public sealed class PuckwayGame : IGame
         Puckway.Hints.HintScriptCondition.Register(host);
         Zoo.ZooTestOperations.Register(host);
         Zoo.ZooRunReport.Register(host);
+        ScreenshotKey.Create(world, host.Backend as IWindowCapture, host.DataFolder);
         host.AddReportField("profile", () => Profile.Peek(world).Alive()?.GetReport());
         host.AddReportField("sounds", () => SoundManager.HistoryOf(world).Rows());
         host.AddReportField("events", () => (EventManager.Peek(world).Alive()?.History ?? new()).Select(e => new { frame = e.Frame, @event = e.Event.ToString() }).ToList());

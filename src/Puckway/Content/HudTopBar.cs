@@ -16,7 +16,7 @@ public static class HudTopBar
     public const string SettingButtonName = "SettingButton";
     public const float SideMargin = 48f;
     public const float TopMargin = 96f;
-    private const float BarHeight = 130f;
+    public const float BarHeight = 130f;
     private const float ChipWidth = 270f;
     private const float Gap = 18f;
 

@@ -30,6 +30,9 @@ public sealed partial class ResultScene
     public const float PayDelay = 0.2f;
     public const float NextSceneDelay = 0.8f;
 
+    /// <summary>Real seconds the counter shows its final figure before the next scene.</summary>
+    public const float LandedBeat = 0.3f;
+
     private DelayedCall? scoreTimer;
     private Tween? markerTween;
 
@@ -185,13 +188,47 @@ public sealed partial class ResultScene
         {
             int paid = multi ? total_coin : earn_coin;
             Sfx(SoundKeys.CoinsUI, 2f);
-            View.Alive()?.FlyCoins(paid);
-            AfterRealSeconds(NextSceneDelay, GoToNextScene);
+            double landing = View.Alive()?.FlyCoins(paid) ?? 0;
+            View.Alive()?.SettleCoins();
+            // The next scene waits for the last coin to land in the counter, and a beat more to read it; a face
+            // that moves on by itself stays long enough to be read, unless a tap moves it on.
+            double wait = Math.Max(NextSceneDelay, landing + LandedBeat);
+            if (MovesOnByItself) TapHint.Alive()?.SetActive(!tappedOn);
+            if (MovesOnByItself && !tappedOn) wait = Math.Max(wait, ScoreFaceMinSeconds - (World.Time.RealTime - scoreFaceShownAt));
+            nextSceneCall = World.Scheduler.Delay(this, GoToNextScene, wait, 0, realTime: true);
         });
+    }
+
+    /// <summary>Real seconds at least that a score face that moves on by itself (the rescue level's) stays up.</summary>
+    public const float ScoreFaceMinSeconds = 3f;
+
+    /// <summary>The score face goes on to the next scene without a choice of the player's: the rescue level's.</summary>
+    public bool MovesOnByItself => animalIdx >= 0 && ScorePart.Alive() is { ActiveSelf: true };
+
+    /// <summary>"Tap to continue", up while a face that moves on by itself waits.</summary>
+    public SceneObject? TapHint;
+
+    private DelayedCall? nextSceneCall;
+    private bool tappedOn;
+    private double scoreFaceShownAt;
+
+    // A tap, Enter or Space on a face that moves on by itself moves it on at once.
+    private void WatchTapToMoveOn()
+    {
+        if (Stage != ResultStage.Paying || !MovesOnByItself || tappedOn) return;
+        var input = World.Input;
+        if (!input.PointerPressed && !input.WasKeyPressed(Engine.Input.Key.Enter) && !input.WasKeyPressed(Engine.Input.Key.Space)) return;
+        tappedOn = true;
+        // Before the pay has flown, it goes on as soon as the coins are in.
+        if (nextSceneCall == null) return;
+        nextSceneCall.Cancel();
+        nextSceneCall = null;
+        GoToNextScene();
     }
 
     private void GoToNextScene()
     {
+        nextSceneCall = null;
         var shop = ShopManager.In(World);
         if (profile != null && shop != null && Array.IndexOf(shop.SkinInLevel, current_level) >= 0)
         {
@@ -228,6 +265,7 @@ public sealed partial class ResultScene
     protected override void OnUpdate()
     {
         WatchKeyVideo();
+        WatchTapToMoveOn();
         if (Stage != ResultStage.HandedToUnlock) return;
         // The unlock screen was put away without moving on: the level is over, so go on to the next one.
         if (!World.Scenes.IsLoadedOrLoading(SceneNames.Unlock)) LoadNext(SceneNames.Start);

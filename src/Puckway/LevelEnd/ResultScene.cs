@@ -98,6 +98,8 @@ public sealed partial class ResultScene : Component
         animalIdx = payout.AnimalIdx;
         ScoreMulti = profile != null ? profile.ScoreMulit : 1f;
         bool won = payout.Won;
+        // The wealth bar shows the coins as they were before this screen's pay, which flies in later.
+        if (profile != null) View.Alive()?.HoldCoins(profile.Coins - payout.Coins);
         View.Alive()?.ShowLevel(level, won);
         if (won && animalIdx >= 0) GoZooEnd(animalIdx);
         else GoNormalEnd(won && animalIdx < 0);
@@ -118,11 +120,15 @@ public sealed partial class ResultScene : Component
         ScorePart.Alive()?.SetActive(true);
         ZooPart.Alive()?.SetActive(false);
         View.Alive()?.ShowScoreFace();
+        scoreFaceShownAt = World.Time.RealTime;
         current_score = profile != null ? profile.Score : 0;
         SetText(ScoreTxt, "SCORE: {0}", current_score);
-        if (ScoreMultiTxt.Alive() is { } multi) multi.Content = ScoreMulti.ToString(CultureInfo.InvariantCulture) + "x";
+        if (ScoreMultiTxt.Alive() is { } multi) multi.Content = MultiplierBadge(ScoreMulti);
         PlayScore();
     }
+
+    /// <summary>The badge by the score: the finish multiplier the score is multiplied by, said as such.</summary>
+    public static string MultiplierBadge(float multiplier) => "SCORE x" + multiplier.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Esc does what the screen's own way on does, when it offers one: leave the cage, or take the coins.</summary>
     public void OnEscape()

@@ -47,6 +47,7 @@ public static class ResultSceneBuilder
         var refs = new Refs();
         BuildScorePart(world, canvasObject, refs);
         BuildZooPart(world, canvasObject, refs);
+        var flights = BuildWealthBar(canvasObject);
 
         var view = canvasObject.AddComponent<ResultSceneView>(v =>
         {
@@ -67,6 +68,7 @@ public static class ResultSceneBuilder
             v.CoinPanel = refs.CoinSource;
             v.AnimalCoinSource = refs.AnimalCoinSource;
             v.Zones.AddRange(refs.Zones);
+            v.Flights = flights;
         });
 
         root.AddComponent<ResultScene>(r =>
@@ -91,9 +93,31 @@ public static class ResultSceneBuilder
             r.KeyTxt = refs.KeyTxt;
             r.MultiMark = refs.MultiMark;
             r.AnimalTipShow = refs.AnimalTipShow;
+            r.TapHint = refs.TapHint;
         });
         refs.Wire(root.GetComponent<ResultScene>()!);
     }
+
+    /// <summary>
+    /// The coins and gems over the card, where the level screen has them, and the layer the coins paid fly
+    /// over into the coin counter.
+    /// </summary>
+    private static CoinFlights BuildWealthBar(SceneObject canvas)
+    {
+        var bar = UiKit.Widget(canvas, "WealthBar", new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var spread = bar.GetComponent<RectTransform>()!;
+        spread.AnchorMin = new Vector2(0f, 1f);
+        spread.AnchorMax = new Vector2(1f, 1f);
+        spread.SizeDelta = new Vector2(-2 * HudTopBar.SideMargin, HudTopBar.BarHeight);
+        spread.AnchoredPosition = new Vector2(0, -HudTopBar.TopMargin - HudTopBar.BarHeight / 2);
+        HudTopBar.Chip(bar, CoinCounterName, Icons.Coin, WealthCategory.Coins, 0);
+        HudTopBar.Chip(bar, "ResultGemLabel", Icons.Gem, WealthCategory.Gems, 1);
+        var layer = UiKit.Stretch(canvas, "CoinFlights");
+        return layer.AddComponent<CoinFlights>(f => f.Counter = bar.Transform.Find(CoinCounterName)!.SceneObject.GetComponent<ValueLabel>());
+    }
+
+    /// <summary>The result's coin counter, which the coins paid fly into.</summary>
+    public const string CoinCounterName = "ResultCoinLabel";
 
     private static void BuildScorePart(World world, SceneObject canvas, Refs refs)
     {
@@ -113,10 +137,10 @@ public static class ResultSceneBuilder
         var scoreGroup = UiKit.Widget(card, "ScoreGroup", top, new Vector2(900, 300), new Vector2(0, -260));
         refs.ScoreGroup = scoreGroup;
         refs.ScoreTxt = UiKit.Label(scoreGroup, "ScoreTxt", "SCORE: 0", 104, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(900, 140), new Vector2(0, 20), bold: true);
-        var badge = UiKit.Widget(scoreGroup, "MultiBadge", new Vector2(0.5f, 0.5f), new Vector2(170, 92), new Vector2(330, 118));
+        var badge = UiKit.Widget(scoreGroup, "MultiBadge", new Vector2(0.5f, 0.5f), new Vector2(280, 80), new Vector2(300, 124));
         UiKit.Pill(badge, UiKit.CoinGold, takesPointer: true);
         badge.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
-        refs.ScoreMultiTxt = UiKit.Label(badge, "ScoreMultiTxt", "1x", 56, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(160, 86), Vector2.Zero, bold: true);
+        refs.ScoreMultiTxt = UiKit.Label(badge, "ScoreMultiTxt", ResultScene.MultiplierBadge(1f), 44, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(264, 76), Vector2.Zero, bold: true);
         refs.BestTxt = UiKit.Label(scoreGroup, "BestTxt", "", 44, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, -92), bold: true);
         var tag = UiKit.Widget(scoreGroup, "NewBest", new Vector2(0.5f, 0.5f), new Vector2(240, 64), new Vector2(300, -92));
         UiKit.Pill(tag, UiKit.Danger, takesPointer: true);
@@ -131,7 +155,15 @@ public static class ResultSceneBuilder
         refs.ThanksBtn = thanks.SceneObject;
         refs.ThanksButton = thanks;
         refs.ThanksCaption = thanks.SceneObject.GetComponentInChildren<Text>();
+
+        // Where a face that moves on by itself has no control: the player may still move it on.
+        var tapHint = UiKit.Label(card, TapHintName, "Tap to continue", 40, UiKit.SoftInk, new Vector2(0.5f, 0f), new Vector2(600, 70), new Vector2(0, 150), bold: true);
+        tapHint.SceneObject.SetActive(false);
+        refs.TapHint = tapHint.SceneObject;
     }
+
+    /// <summary>The line on a score face that moves on by itself, saying a tap moves it on sooner.</summary>
+    public const string TapHintName = "TapHint";
 
     private static void BuildCoinGroup(World world, SceneObject card, Refs refs)
     {
@@ -304,7 +336,7 @@ public static class ResultSceneBuilder
         public RectTransform? MultiMark, CoinSource, AnimalCoinSource;
         public AnimalLabel? AnimalTipShow;
         public Image? Ribbon;
-        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst, KeysRow, RescuedTag;
+        public SceneObject? ScoreCard, RescueSheet, NewBestTag, LockRow, CageBurst, KeysRow, RescuedTag, TapHint;
         public readonly List<(RectTransform, int)> Zones = new();
 
         /// <summary>Every control calls the screen; a press answers with the click sound, except where the screen plays its own.</summary>

@@ -158,36 +158,27 @@ public sealed class ResultSceneView : Component
         if (hit != null) hit.Transform.LocalScale = new Vector3(1f, 1.18f, 1f);
     }
 
-    /// <summary>A handful of coins travels from the earnings to the top bar's coin counter.</summary>
-    public void FlyCoins(int amount)
+    /// <summary>The coins and gems over the card, and the coins paid flying into the coin counter.</summary>
+    public CoinFlights? Flights;
+
+    /// <summary>
+    /// A handful of coins travels from the earnings to the wealth bar's coin counter, which counts them as
+    /// they land. Answers the real seconds until the last one is in.
+    /// </summary>
+    public double FlyCoins(int amount)
     {
-        if (amount <= 0) return;
+        var flights = Flights.Alive();
+        if (flights == null || amount <= 0) return 0;
         var source = AnimalCoinSource != null && AnimalCoinSource.SceneObject.ActiveInHierarchy ? AnimalCoinSource : CoinSource;
-        if (source == null) return;
-        var from = source.CanvasRect.Center;
-        var counter = World.Find("CoinLabel");
-        var to = counter != null && counter.GetComponent<RectTransform>() is { } chip ? chip.CanvasRect.Center : new Vector2(190, Canvas.ReferenceHeight - 160);
-        int count = Math.Clamp(amount / 5, 3, 10);
-        for (int i = 0; i < count; i++)
-        {
-            var coin = UiKit.Widget(SceneObject, "FlyingCoin" + i, Vector2.Zero, new Vector2(84, 84), from);
-            var image = coin.AddComponent<Image>();
-            image.Sprite = DailyGiftIcons.Coin;
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            var rect = coin.GetComponent<RectTransform>()!;
-            float angle = i * 2.4f;
-            var spread = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (60f + 14f * i);
-            double delay = i * 0.04;
-            var seq = World.Tweens.Sequence().SetRealTime().SetTarget(coin);
-            seq.Append(World.Tweens.To(() => Vec3(rect.AnchoredPosition), v => rect.AnchoredPosition = new Vector2(v.X, v.Y), Vec3(spread), 0.18).SetEase(Ease.OutQuad));
-            seq.AppendInterval(delay);
-            seq.Append(World.Tweens.To(() => Vec3(rect.AnchoredPosition), v => rect.AnchoredPosition = new Vector2(v.X, v.Y), Vec3(to), 0.45).SetEase(Ease.InQuad));
-            seq.AppendCallback(() => World.Destroy(coin));
-        }
+        if (source == null) return 0;
+        return flights.Launch(source.CanvasRect.Center, amount, Math.Clamp(amount / 5, 3, CoinFlights.MostIcons));
     }
 
-    private static Vector3 Vec3(Vector2 v) => new(v.X, v.Y, 0);
+    /// <summary>The coin counter shows <paramref name="figure"/> until the coins paid have landed on it.</summary>
+    public void HoldCoins(int figure) => Flights.Alive()?.HoldAt(figure);
+
+    /// <summary>Nothing more flies in: the counter follows the profile once the last coin is in.</summary>
+    public void SettleCoins() => Flights.Alive()?.Settle();
 
     private void BuildLocks(int keys)
     {

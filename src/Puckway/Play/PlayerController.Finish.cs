@@ -117,14 +117,19 @@ public sealed partial class PlayerController
         sequence.AppendCallback(FinishLevel);
     }
 
+    /// <summary>A platform of the stack was cashed in for a coin, at this world position (the coin is in the profile already).</summary>
+    public event Action<Vector3>? CashedIn;
+
     private void CashIn(SceneObject receiver)
     {
+        var at = receiver != null ? receiver.Transform.Position : Position;
         if (receiver != null) DropPlatform(receiver);
         if (Profile.In(World) is { } profile)
         {
             profile.Coins += 1;
             profile.LevelCoins += 1;
         }
+        CashedIn?.Invoke(at);
     }
 
     private void FinishLevel()

@@ -20,4 +20,13 @@ public sealed class UserSettings : Singleton<UserSettings>
         get => World.Store.GetInt(VibrateKey, 0) > 0;
         set => World.Store.SetInt(VibrateKey, value ? 1 : 0);
     }
+
+    public const string SwipeTutorialKey = "SwipeTutorialShown";
+
+    /// <summary>The first level's swipe lesson has been seen through to a swipe: it never shows again.</summary>
+    public bool SwipeTutorialShown
+    {
+        get => World.Store.GetInt(SwipeTutorialKey, 0) > 0;
+        set => World.Store.SetInt(SwipeTutorialKey, value ? 1 : 0);
+    }
 }

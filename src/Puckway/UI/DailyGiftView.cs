@@ -135,10 +135,13 @@ public sealed class DailyGiftView : Component
             {
                 shown[t] = v;
                 WriteBalance();
-            }).SetDelay(0.35).SetEase(Ease.OutCubic).SetRealTime().SetTarget(Balance[t].SceneObject)
+            }).SetDelay(FlightSeconds).SetEase(Ease.OutCubic).SetRealTime().SetTarget(Balance[t].SceneObject)
               .OnComplete(() => Bounce(Balance[t].SceneObject));
         }
     }
+
+    /// <summary>Real seconds a reward's icon takes to reach its balance; the balance counts from its landing on.</summary>
+    public const double FlightSeconds = 0.45;
 
     private void Fly(int type, int count)
     {
@@ -153,12 +156,16 @@ public sealed class DailyGiftView : Component
             image.RaycastTarget = false;
             var rect = bit.GetComponent<RectTransform>()!;
             var spread = start + new Vector2((i - count / 2f) * 46f, (i % 2) * 40f);
-            World.Tweens.Value(0f, 1f, 0.45, p =>
+            World.Tweens.Value(0f, 1f, FlightSeconds, p =>
             {
                 var mid = Vector2.Lerp(spread, end, p);
                 rect.AnchoredPosition = mid + new Vector2(0, 120f * MathF.Sin(p * MathF.PI));
             }).SetDelay(i * 0.04).SetEase(Ease.InOutSine).SetRealTime().SetTarget(bit)
-              .OnComplete(() => World.Destroy(bit));
+              .OnComplete(() =>
+              {
+                  World.Destroy(bit);
+                  if (type == 0) CoinSparkle.Play(Card, end, new Vector2(0.5f, 1f));
+              });
         }
     }
 

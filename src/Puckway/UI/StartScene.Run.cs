@@ -27,6 +27,11 @@ public sealed partial class StartScene
     private DelayedCall? hideKeys;
     private DelayedCall? showDecline;
 
+    /// <summary>Game seconds the camera holds on the chest or the cage before the result opens.</summary>
+    public const float EndHoldSeconds = 0.9f;
+
+    private DelayedCall? openResult;
+
     private void OnLevelEnd(GameEvent e, Component? sender, object? param)
     {
         // The end room was reached: the result reads the level as won to the end.
@@ -34,9 +39,11 @@ public sealed partial class StartScene
         // The win is saved in this frame; the result screen that follows only shows it.
         LevelSettlement.Of(World).Settle(World);
         EventManager.In(World)?.RemoveEvent(GameEvent.OnKeyChange, OnKeyChangeScene);
-        SceneMaster.In(World)?.OpenScene(SceneID.Result);
         Progression(ProgressionStatus.Complete, score: ElapsedSeconds);
         HideUI();
+        // The prize gets its moment on screen before the result covers it.
+        openResult?.Cancel();
+        openResult = World.Scheduler.Delay(this, () => SceneMaster.In(World)?.OpenScene(SceneID.Result), EndHoldSeconds, 0, realTime: false);
     }
 
     private void OnLevelStop(GameEvent e, Component? sender, object? param)

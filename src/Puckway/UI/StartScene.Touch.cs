@@ -53,8 +53,12 @@ public sealed partial class StartScene
     }
 
     /// <summary>The run is on: the in-run state, the key counter listening, the clock of the level started.</summary>
+    /// <summary>The player's first swipe started the run.</summary>
+    public event Action? RunStarted;
+
     public void StartGame()
     {
+        RunStarted?.Invoke();
         diableSwipe = true;
         ShowUI(false);
         EventManager.In(World)?.AddListener(GameEvent.OnKeyChange, OnKeyChangeScene);

@@ -14,7 +14,7 @@ public class ResultNextSceneTests
         var screen = game.Open(level, score: 25, multiplier: 1f);
         Assert.True(game.Host.RunUntil(() => screen.Stage == ResultStage.Paying || game.Shown("ThanksBtn"), 240));
         if (screen.Stage == ResultStage.CoinChoice) Assert.True(game.Host.Click("ThanksBtn"));
-        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 120));
+        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 240));
         return screen;
     }
 

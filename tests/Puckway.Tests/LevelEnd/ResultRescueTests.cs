@@ -133,7 +133,7 @@ public class ResultRescueTests
 
         // The pay and next-scene pauses are real time too.
         ads.StopTime();
-        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 70));
+        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 200));
         Assert.Equal((34, 9), (game.Profile.Coins, game.Profile.Level));
         ads.ResetTime();
     }
@@ -148,7 +148,7 @@ public class ResultRescueTests
         Assert.True(game.Host.RunUntil(() => screen.Stage == ResultStage.Paying, 120));
         Assert.False(game.Shown("CoinGroup"));
         Assert.Equal("42", screen.AnimalCoinLabel!.GetComponentInChildren<Puckway.Engine.UI.Text>()!.Content);
-        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 100));
+        Assert.True(game.Host.RunUntil(() => screen.NextScene != "", 200));
         Assert.Equal(42, game.Profile.Coins);
         Assert.Empty(game.Events(GameEvent.OnAnimalUnlock, frame));
         Assert.DoesNotContain(SoundManager.HistoryOf(game.Host.World).Plays, p => p.Frame >= frame && p.Key == SoundKeys.OpenCage);

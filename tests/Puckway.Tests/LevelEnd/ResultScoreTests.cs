@@ -18,7 +18,7 @@ public class ResultScoreTests
         Assert.True(game.Host.RunUntil(() => game.Screen != null && ScoreText(game.Screen) == "SCORE: 37", 10));
         var screen = game.Screen!;
         double start = game.Host.World.Time.Time;
-        Assert.Equal("5x", screen.ScoreMultiTxt!.Content);
+        Assert.Equal("SCORE x5", screen.ScoreMultiTxt!.Content);
 
         var seen = new List<(double At, string Text)> { (0, ScoreText(screen)) };
         Assert.True(game.Host.RunUntil(() =>
@@ -144,7 +144,7 @@ public class ResultScoreTests
         var game = new ResultHost();
         long frame = game.Frame;
         var screen = game.Open(level: 3, score: 40, multiplier: 1.2f);
-        Assert.Equal("1.2x", screen.ScoreMultiTxt!.Content);
+        Assert.Equal("SCORE x1.2", screen.ScoreMultiTxt!.Content);
         Assert.Equal("LEVEL 3", screen.View!.Title!.Content);
         Assert.True(game.Host.RunUntil(() => screen.Stage == ResultStage.CoinChoice, 120));
         Assert.Equal(48, screen.target_score);

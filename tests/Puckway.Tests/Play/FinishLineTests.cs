@@ -102,7 +102,7 @@ public class FinishLineTests
         {
             // In front of the finish wall, every hole filled.
             Assert.All(holeList, h => Assert.False(PlayerController.DropGroundIsEmpty(h)));
-            Assert.True(run.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+            Assert.True(run.Host.RunUntil(() => run.World.Scenes.IsLoadedOrLoading(SceneNames.Result), 60));
         }
     }
 
@@ -126,10 +126,12 @@ public class FinishLineTests
         var payout = Puckway.LevelEnd.LevelSettlement.Of(run.World).Current!;
         Assert.Equal(coins + 4 + payout.Coins, run.Profile.Coins);
         Assert.Equal(4, run.Profile.LevelCoins);
-        // The stack folded into its first platform, and the result is up.
+        // The stack folded into its first platform; the camera holds on the chest for most of a second (0.8 s at
+        // least), then the result is up within a second of the end.
         Assert.Equal(1, run.Player.platformsParent.ChildCount);
-        run.Host.StepFrames(2);
-        Assert.True(run.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+        run.Host.StepFrames(48);
+        Assert.False(run.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+        Assert.True(run.Host.RunUntil(() => run.World.Scenes.IsLoadedOrLoading(SceneNames.Result), 12));
     }
 
     [Fact]

@@ -58,7 +58,8 @@ public class LevelRunTests
         Assert.Contains(events, e => e.Event == GameEvent.OnLevelEnd);
         Assert.True(profile.IsWin);
         Assert.Equal(coins, profile.LevelCoins);
-        Assert.True(host.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+        // The camera holds on the chest a beat before the result comes up.
+        Assert.True(host.RunUntil(() => host.World.Scenes.IsLoadedOrLoading(SceneNames.Result), 90));
         // Half a cell short of the finish wall's face.
         Assert.True(host.World.Physics.Raycast(new Vector3(position[0], 0.5f, position[2]), Vector3.UnitZ, 10, LayerMask.GetMask("Wall"), out var hit));
         Assert.Equal("CubeHoleVictory", hit.SceneObject.Tag);

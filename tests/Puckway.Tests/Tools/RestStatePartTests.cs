@@ -34,6 +34,7 @@ public class RestStatePartTests
         [typeof(Puckway.Ads.Widgets.RewardedAdsButtonSelfCheck)] = "a video button's readiness clock, which no slide reads",
         [typeof(Puckway.Ads.Widgets.RewardReady)] = "a video button's readiness frame count, which no slide reads",
         [typeof(Puckway.Ads.Widgets.AboveBanner)] = "a control's lift above the banner strip, set by the window's shape",
+        [typeof(Puckway.UI.SwipeTutorial)] = "the first level's swipe lesson, taken down by the first swipe, which no slide reads",
     };
 
     private static readonly SwipeDirection[] Swipes =

@@ -242,7 +242,8 @@ public class StartSceneTests
         host.StepFrames(3);
         Assert.Equal(new[] { "Start Level_1", "Complete Level_1 2" }, Progression(game).Select(Describe));
         Assert.Equal(5f, Profile.In(host.World)!.ScoreMulit);
-        Assert.True(host.World.Scenes.IsLoadedOrLoading(SceneNames.Result));
+        // The result follows once the camera has held on the prize.
+        Assert.True(host.RunUntil(() => host.World.Scenes.IsLoadedOrLoading(SceneNames.Result), 60));
         Assert.False(hud.LevelLabel!.ActiveSelf);
         Assert.False(hud.GameGroup!.ActiveSelf);
         Assert.False(host.World.FindObjectOfType<PlayerController>()!.canMove);

@@ -14,7 +14,7 @@ namespace Puckway.Engine.Backends.Raylib;
 /// Losing focus or being minimised is the desktop's "going to the background". Every Raylib call happens on
 /// the thread that opened the window. Open it only where <see cref="DisplayCheck.HasDisplay"/> holds.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
 {
     public const double MaxDelta = 0.1;
     private const double TargetFrame = 1.0 / 60.0;
@@ -46,17 +46,29 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private int peakMeshes;
     private int peakTextures;
 
-    public RaylibBackend(int width, int height, string title = "Puckway")
+    public RaylibBackend(int width, int height, string title = "Puckway", string? iconPath = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(width, height, title);
+        SetIcon(iconPath);
         // Esc belongs to the game (back / close a panel), not to Raylib.
         SetExitKey(KeyboardKey.Null);
         buttons = MouseButtonLog.TryOpen(out buttonsProblem);
         scene.Load();
         ui = new UiPainter(fonts, scene);
         scene.TextPainter = new WorldTextPainter(fonts);
+    }
+
+    /// <summary>The window's icon from a PNG; a missing or unreadable file leaves the desktop's default.</summary>
+    private static void SetIcon(string? path)
+    {
+        if (path == null || !File.Exists(path)) return;
+        var image = LoadImage(path);
+        if (image.Width <= 0) return;
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Capture the frame with this number as PNG (in addition to any end-of-run screenshot).</summary>
@@ -205,7 +217,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         DrawWorld(target);
         if (ScreenshotAtFrame == target.Time.FrameCount && ScreenshotAtPath != null)
             SaveNow(ScreenshotAtPath, target.Log);
+        var asked = captureAsked;
+        captureAsked = null;
+        bool captured = asked != null && SaveNow(asked.Value.Path, target.Log);
         EndDrawing();
+        asked?.Done(captured);
         double cost = clock.Elapsed.TotalSeconds - frameStart;
         frameTimes.Add(cost * 1000.0);
         peakMeshes = Math.Max(peakMeshes, GpuMeshCount);
@@ -230,6 +246,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
         while (clock.Elapsed.TotalSeconds < frameStart + frame) Thread.SpinWait(50);
     }
+
+    private (string Path, Action<bool> Done)? captureAsked;
+
+    public void CaptureNextFrame(string path, Action<bool> done) => captureAsked = (path, done);
 
     public bool TrySaveScreenshot(string path)
     {
