@@ -117,7 +117,7 @@ public static class StartSceneLayout
         Restart(game, level.playerController as PlayerController, () => Call(s => s.ReplayLevel()));
         var keys = KeyCounter(canvas);
         CashInCoins.Build(canvas);
-        SwipeTutorial.Build(canvas, start.Transform.Find("SwipeHint")?.SceneObject);
+        SwipeTutorial.Build(canvas, start.Transform.Find("SwipeHint")?.SceneObject, tiles.SceneObject);
         var hints = Hints(root, canvas, level, () => Call(s => s.ReplayLevel()));
         // Where the strip lifts the bulb into the right column (a wide window), the coins video and the zoo above it move up in turn.
         if (hints.button != null) AboveBanner.KeepOver(reward.SceneObject, hints.button);

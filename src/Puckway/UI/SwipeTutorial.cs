@@ -31,6 +31,9 @@ public sealed class SwipeTutorial : Component
     /// <summary>The begin state's own "swipe to play" hint, put away while the lesson stands in for it.</summary>
     public SceneObject? SwipeHint;
 
+    /// <summary>The control above the hint's place (the extra tiles), kept clear of whichever of the two shows.</summary>
+    public AboveBanner? Above;
+
     private StartScene? scene;
     private bool seen;
 
@@ -41,7 +44,7 @@ public sealed class SwipeTutorial : Component
     /// Builds the hidden lesson in the place of the begin state's "swipe to play" hint, which it stands in for
     /// while it is up: under the level, clear of the character and of the controls.
     /// </summary>
-    public static SwipeTutorial Build(SceneObject canvas, SceneObject? swipeHint)
+    public static SwipeTutorial Build(SceneObject canvas, SceneObject? swipeHint, SceneObject? above)
     {
         var panel = UiKit.Widget(canvas, ObjectName, new Vector2(0.5f, 0f), new Vector2(640, 240), new Vector2(0, 216));
         UiKit.Panel(panel, UiKit.Paper with { W = 0.92f }, 48).RaycastTarget = false;
@@ -72,6 +75,7 @@ public sealed class SwipeTutorial : Component
         {
             t.Panel = panel;
             t.SwipeHint = swipeHint;
+            t.Above = above.Alive()?.GetComponent<AboveBanner>();
             t.Caption = caption;
             t.PointerForm = pointer;
             t.KeyboardForm = keyboard;
@@ -98,6 +102,12 @@ public sealed class SwipeTutorial : Component
             && UserSettings.In(World) is { SwipeTutorialShown: false };
         if (panel.ActiveSelf != up) panel.SetActive(up);
         if (up) SwipeHint.Alive()?.SetActive(false);
+        // The banner lifts the lesson as it lifts the hint: what stands above must follow the one that shows.
+        if (Above.Alive() is { } above)
+        {
+            var under = up ? panel : SwipeHint.Alive();
+            above.Over = under != null ? under.GetComponent<Engine.UI.RectTransform>() : null;
+        }
         if (!up)
         {
             Showing = null;
