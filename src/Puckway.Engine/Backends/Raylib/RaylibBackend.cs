@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Time;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -40,6 +41,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private bool inBackground;
     private bool closed;
     private int drawCalls;
+    private FrameCapture? pendingCapture;
     private int triangles;
     private int peakMeshes;
     private int peakTextures;
@@ -78,6 +80,18 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>Render textures held now.</summary>
     public int GpuTextureCount => scene.TextureCount;
+
+    /// <summary>
+    /// Copies the next frame drawn (its cameras' passes and its UI draw list) into <paramref name="into"/>,
+    /// cleared first; the frame itself is drawn as always. <see cref="FrameCapture.IsComplete"/> says when it is in.
+    /// </summary>
+    public void CaptureNextFrame(FrameCapture into)
+    {
+        into.Cameras.Clear();
+        into.Ui.Clear();
+        into.IsComplete = false;
+        pendingCapture = into;
+    }
 
     public bool CloseRequested => closed || WindowShouldClose();
 
@@ -196,9 +210,23 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Render(World target)
     {
         audio?.Update();
+        var capture = pendingCapture;
+        pendingCapture = null;
+        scene.Capture = capture;
+        ui.Capture = capture;
         scene.DrawTargets(target);
         BeginDrawing();
         DrawWorld(target);
+        scene.Capture = null;
+        ui.Capture = null;
+        if (capture != null)
+        {
+            capture.ScreenWidth = GetScreenWidth();
+            capture.ScreenHeight = GetScreenHeight();
+            capture.DrawCalls = drawCalls;
+            capture.Triangles = triangles;
+            capture.IsComplete = true;
+        }
         if (ScreenshotAtFrame == target.Time.FrameCount && ScreenshotAtPath != null)
             SaveNow(ScreenshotAtPath, target.Log);
         EndDrawing();

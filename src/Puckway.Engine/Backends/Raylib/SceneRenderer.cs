@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent by the 3D pass this frame (before back faces are culled; particles and texts left out).</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>While set, every camera pass drawn is copied into it (a benchmark's replay of the frame).</summary>
+    public FrameCapture? Capture { get; set; }
+
     /// <summary>Draws the world texts of each camera's frame; none draws no text.</summary>
     public WorldTextPainter? TextPainter { get; set; }
 
@@ -147,6 +150,20 @@ internal sealed class SceneRenderer : IDisposable
         SetShaderValue(plainShader, plainLightColor, lightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(plainShader, plainAmbient, ambient, ShaderUniformDataType.Vec3);
 
+        CapturedCamera? copy = null;
+        if (Capture != null)
+        {
+            copy = new CapturedCamera
+            {
+                Target = frame.Target, Clears = clear, ClearColor = frame.ClearColor, View = frame.View, Projection = frame.Projection,
+                LightTravel = travel, LightColor = lightColor, Ambient = ambient, Triangles = frame.TriangleCount,
+            };
+            foreach (var group in frame.Groups) copy.Groups.Add(new CapturedGroup(group.Mesh, group.Color, group.Transforms.ToArray()));
+            foreach (var batch in frame.StaticBatches) copy.Batches.Add((batch.Mesh, batch.Material.Color));
+            copy.Texts.AddRange(frame.Texts);
+            Capture.Cameras.Add(copy);
+        }
+
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
@@ -165,7 +182,12 @@ internal sealed class SceneRenderer : IDisposable
             DrawMesh(gpu, plainMaterial, Matrix4x4.Identity);
             DrawCalls++;
         }
-        DrawParticles(world, camera);
+        int particles = DrawParticles(world, camera);
+        if (copy != null && particles > 0)
+        {
+            copy.ParticleMesh = particleMesh;
+            copy.Particles = instanceBuffer.AsSpan(0, particles).ToArray();
+        }
         if (TextPainter != null) DrawCalls += TextPainter.Draw(frame.Texts);
         EndMode3D();
     }
@@ -186,14 +208,15 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawParticles(World world, Camera camera)
+    // Answers the particles drawn; their instance matrices are the first ones of the buffer.
+    private int DrawParticles(World world, Camera camera)
     {
         particleSystems.Clear();
         var components = world.Lifecycle.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is ParticleSystem ps && ps.IsActiveAndEnabled && ps.ParticleCount > 0 && camera.CullingMask.Contains(ps.SceneObject.Layer))
                 particleSystems.Add(ps);
-        if (particleSystems.Count == 0 || !meshes.TryGet(particleMesh, out var gpu)) return;
+        if (particleSystems.Count == 0 || !meshes.TryGet(particleMesh, out var gpu)) return 0;
 
         int n = 0;
         foreach (var ps in particleSystems) n += ps.ParticleCount;
@@ -217,6 +240,7 @@ internal sealed class SceneRenderer : IDisposable
         SetShaderValue(instancedShader, instUseVertexColor, 0f, ShaderUniformDataType.Float);
         DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, k);
         DrawCalls++;
+        return k;
     }
 
     private void EnsureBuffer(int count)
