@@ -18,6 +18,12 @@ public sealed class FrameCapture
 
     public List<UiDrawCommand> Ui { get; } = new();
 
+    /// <summary>
+    /// What each render target the UI showed held at the end of the frame, RGBA rows as the GPU keeps them: a
+    /// picture drawn in an earlier frame (a frozen backdrop, a shop card) is shown again without being redrawn.
+    /// </summary>
+    public Dictionary<RenderTarget, CapturedPicture> Pictures { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The game's own count of draws (3D and UI) and of 3D triangles sent in that frame.</summary>
     public int DrawCalls { get; internal set; }
     public int Triangles { get; internal set; }
@@ -54,6 +60,9 @@ public sealed class CapturedCamera
     /// <summary>Triangles this pass sent (particles and texts left out, as the game counts them).</summary>
     public int Triangles { get; init; }
 }
+
+/// <summary>A render target's pixels: <paramref name="Rgba"/> holds Width × Height × 4 bytes.</summary>
+public sealed record CapturedPicture(int Width, int Height, byte[] Rgba);
 
 /// <summary>One instanced draw: a mesh in one tint at each of its world transforms.</summary>
 public sealed record CapturedGroup(Mesh Mesh, Color Color, Matrix4x4[] Transforms);

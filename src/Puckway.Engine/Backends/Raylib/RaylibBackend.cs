@@ -89,6 +89,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         into.Cameras.Clear();
         into.Ui.Clear();
+        into.Pictures.Clear();
         into.IsComplete = false;
         pendingCapture = into;
     }
@@ -225,6 +226,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             capture.ScreenHeight = GetScreenHeight();
             capture.DrawCalls = drawCalls;
             capture.Triangles = triangles;
+            CopyPictures(capture);
             capture.IsComplete = true;
         }
         if (ScreenshotAtFrame == target.Time.FrameCount && ScreenshotAtPath != null)
@@ -244,6 +246,21 @@ public sealed class RaylibBackend : IBackend, IDisposable
         target.DrawGui();
         drawCalls = scene.DrawCalls + ui.DrawCalls;
         triangles = scene.Triangles;
+    }
+
+    private unsafe void CopyPictures(FrameCapture capture)
+    {
+        foreach (var command in capture.Ui)
+        {
+            if (command.Texture is not { } target || capture.Pictures.ContainsKey(target)) continue;
+            if (!scene.TryGetTargetTexture(target, out var texture)) continue;
+            var image = LoadImageFromTexture(texture.Texture);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            capture.Pictures[target] = new CapturedPicture(image.Width, image.Height, bytes);
+            UnloadImage(image);
+        }
     }
 
     // Our own pacing instead of Raylib's, so the frame cost we report excludes the wait.
