@@ -8,13 +8,27 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == StartupRun.Switch) return StartupRun.Child(args[1], args[2]);
+        var rest = args.ToList();
+        var options = BenchOptions.Parse(rest, out var problem);
+        if (options == null)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        var unknownScenes = options.Scenes.Where(s => Baseline.BenchScene.All.All(b => b.Name != s)).ToList();
+        if (unknownScenes.Count > 0)
+        {
+            Console.Error.WriteLine($"unknown scene: {string.Join(", ", unknownScenes)} (scenes: {string.Join(", ", Baseline.BenchScene.All.Select(b => b.Name))})");
+            return 2;
+        }
         var groups = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)
             .OrderBy(g => g.Name, StringComparer.Ordinal)
             .ToList();
 
-        var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var wanted = rest.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var unknown = wanted.Where(w => groups.All(g => !g.Name.Equals(w, StringComparison.OrdinalIgnoreCase))).ToList();
         if (unknown.Count > 0)
         {
@@ -25,6 +39,7 @@ public static class Program
         foreach (var group in groups)
         {
             if (wanted.Count > 0 && !wanted.Contains(group.Name)) continue;
+            if (group is IConfiguredBenchGroup configured) configured.Options = options;
             group.Run();
         }
         return 0;
@@ -36,6 +51,12 @@ public interface IBenchGroup
 {
     string Name { get; }
     void Run();
+}
+
+/// <summary>A group that takes the command line's switches (<see cref="BenchOptions"/>).</summary>
+public interface IConfiguredBenchGroup
+{
+    BenchOptions Options { get; set; }
 }
 
 /// <summary>Timing helpers shared by the groups.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Engine.Platform;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.Time;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -42,6 +43,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     private bool inBackground;
     private bool closed;
     private int drawCalls;
+    private FrameCapture? pendingCapture;
     private int triangles;
     private int peakMeshes;
     private int peakTextures;
@@ -92,6 +94,19 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
 
     /// <summary>Render textures held now.</summary>
     public int GpuTextureCount => scene.TextureCount;
+
+    /// <summary>
+    /// Copies the next frame drawn (its cameras' passes and its UI draw list) into <paramref name="into"/>,
+    /// cleared first; the frame itself is drawn as always. <see cref="FrameCapture.IsComplete"/> says when it is in.
+    /// </summary>
+    public void CaptureNextFrame(FrameCapture into)
+    {
+        into.Cameras.Clear();
+        into.Ui.Clear();
+        into.Pictures.Clear();
+        into.IsComplete = false;
+        pendingCapture = into;
+    }
 
     public bool CloseRequested => closed || WindowShouldClose();
 
@@ -212,9 +227,24 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     public void Render(World target)
     {
         audio?.Update();
+        var capture = pendingCapture;
+        pendingCapture = null;
+        scene.Capture = capture;
+        ui.Capture = capture;
         scene.DrawTargets(target);
         BeginDrawing();
         DrawWorld(target);
+        scene.Capture = null;
+        ui.Capture = null;
+        if (capture != null)
+        {
+            capture.ScreenWidth = GetScreenWidth();
+            capture.ScreenHeight = GetScreenHeight();
+            capture.DrawCalls = drawCalls;
+            capture.Triangles = triangles;
+            CopyPictures(capture);
+            capture.IsComplete = true;
+        }
         if (ScreenshotAtFrame == target.Time.FrameCount && ScreenshotAtPath != null)
             SaveNow(ScreenshotAtPath, target.Log);
         var asked = captureAsked;
@@ -236,6 +266,21 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         target.DrawGui();
         drawCalls = scene.DrawCalls + ui.DrawCalls;
         triangles = scene.Triangles;
+    }
+
+    private unsafe void CopyPictures(FrameCapture capture)
+    {
+        foreach (var command in capture.Ui)
+        {
+            if (command.Texture is not { } target || capture.Pictures.ContainsKey(target)) continue;
+            if (!scene.TryGetTargetTexture(target, out var texture)) continue;
+            var image = LoadImageFromTexture(texture.Texture);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            capture.Pictures[target] = new CapturedPicture(image.Width, image.Height, bytes);
+            UnloadImage(image);
+        }
     }
 
     // Our own pacing instead of Raylib's, so the frame cost we report excludes the wait.

@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent by the 3D pass this frame (before back faces are culled; particles and texts left out).</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>While set, every camera pass drawn is copied into it (a benchmark's replay of the frame).</summary>
+    public FrameCapture? Capture { get; set; }
+
     /// <summary>Draws the world texts of each camera's frame; none draws no text.</summary>
     public WorldTextPainter? TextPainter { get; set; }
 
@@ -147,6 +150,20 @@ internal sealed class SceneRenderer : IDisposable
         SetShaderValue(plainShader, plainLightColor, lightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(plainShader, plainAmbient, ambient, ShaderUniformDataType.Vec3);
 
+        CapturedCamera? copy = null;
+        if (Capture != null)
+        {
+            copy = new CapturedCamera
+            {
+                Target = frame.Target, Clears = clear, ClearColor = frame.ClearColor, View = frame.View, Projection = frame.Projection,
+                LightTravel = travel, LightColor = lightColor, Ambient = ambient, Triangles = frame.TriangleCount,
+            };
+            foreach (var group in frame.Groups) copy.Groups.Add(new CapturedGroup(group.Mesh, group.Color, group.Transforms.ToArray()));
+            foreach (var batch in frame.StaticBatches) copy.Batches.Add((batch.Mesh, batch.Material.Color));
+            copy.Texts.AddRange(frame.Texts);
+            Capture.Cameras.Add(copy);
+        }
+
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
@@ -165,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawMesh(gpu, plainMaterial, Matrix4x4.Identity);
             DrawCalls++;
         }
-        DrawParticles(world, camera);
+        DrawParticles(world, camera, copy);
         if (TextPainter != null) DrawCalls += TextPainter.Draw(frame.Texts);
         EndMode3D();
     }
@@ -186,7 +203,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawParticles(World world, Camera camera)
+    // Each look of particle is one instanced draw; a capture under way gets a copy of each.
+    private void DrawParticles(World world, Camera camera, CapturedCamera? copy)
     {
         particleSystems.Clear();
         var components = world.Lifecycle.Components;
@@ -228,6 +246,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, k);
             DrawCalls++;
+            copy?.Particles.Add(new CapturedParticles(particleMeshes[look], instanceBuffer.AsSpan(0, k).ToArray()));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puckway.Engine.Rendering;
 using Puckway.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,6 +26,9 @@ internal sealed class UiPainter : ITextMeasurer
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>While set, each frame's UI draw list is copied into it.</summary>
+    public FrameCapture? Capture { get; set; }
+
     public float MeasureWidth(string text, float pixelSize, bool bold) => fonts.Measure(text, pixelSize, bold);
 
     public float LineHeight(float pixelSize) => pixelSize * 1.17f;
@@ -34,6 +38,7 @@ internal sealed class UiPainter : ITextMeasurer
         screenHeight = height;
         DrawCalls = 0;
         world.Ui.BuildDrawList(width, height, commands);
+        Capture?.Ui.AddRange(commands);
         // Each change of scissor flushes Raylib's batch: consecutive commands with the same clip (a list's rows
         // under its mask) share one.
         UiRect? scissor = null;
