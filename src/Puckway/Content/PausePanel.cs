@@ -1,6 +1,5 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
-using Puckway.Engine.UI;
 
 namespace Puckway.Content;
 
@@ -25,15 +24,8 @@ public static class PausePanel
 
     public static SceneObject Build(SceneObject parent, int sortOrder, Actions actions)
     {
-        var group = UiKit.Canvas(parent, GroupName, sortOrder);
-        group.SetActive(false);
-        var canvas = group.GetComponent<Canvas>()!;
-        canvas.BlocksInputBelow = true;
-        UiKit.ScrimPage(group);
+        var (group, card) = ModalCard.Build(parent, GroupName, sortOrder, CardSize, actions.Resume);
         var world = parent.World;
-
-        var card = UiKit.Widget(group, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
-        UiKit.CardBack(card, CardSize, UiKit.Shadow);
         UiKit.Label(card, "Caption", "Paused", 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -100), bold: true);
         float y = -240f;
         UiKit.LipButton(card, ResumeButtonName, "Resume", new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, y), UiKit.Good, UiKit.Clicked(world, actions.Resume));
@@ -42,8 +34,6 @@ public static class PausePanel
             UiKit.Clicked(world, actions.Settings), UiKit.Ink);
         UiKit.LipButton(card, HomeButtonName, "Home", new Vector2(0.5f, 1f), ButtonSize, new Vector2(0, y - 3 * ButtonStep), UiKit.Mist,
             UiKit.Clicked(world, actions.Home), UiKit.Ink);
-        canvas.OnBack.AddListener(UiKit.Clicked(world, actions.Resume));
-        group.AddComponent<Puckway.UI.PopIn>(p => p.card = card.Transform);
         return group;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Puckway.Engine.Objects;
-using Puckway.Engine.UI;
 
 namespace Puckway.Content;
 
@@ -20,21 +19,12 @@ public static class RestartConfirmPanel
 
     public static SceneObject Build(SceneObject parent, int sortOrder, Action yes, Action no)
     {
-        var group = UiKit.Canvas(parent, GroupName, sortOrder);
-        group.SetActive(false);
-        var canvas = group.GetComponent<Canvas>()!;
-        canvas.BlocksInputBelow = true;
-        UiKit.ScrimPage(group);
+        var (group, card) = ModalCard.Build(parent, GroupName, sortOrder, CardSize, no);
         var world = parent.World;
-
-        var card = UiKit.Widget(group, "Card", new Vector2(0.5f, 0.5f), CardSize, Vector2.Zero);
-        UiKit.CardBack(card, CardSize, UiKit.Shadow);
         UiKit.Label(card, "Caption", Question, 72, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(760, 120), new Vector2(0, -120), bold: true);
         UiKit.Label(card, "Body", "This run's tiles are lost.", 36, UiKit.SoftInk, new Vector2(0.5f, 1f), new Vector2(760, 70), new Vector2(0, -210));
         UiKit.LipButton(card, NoButtonName, "No", new Vector2(0.5f, 0f), ButtonSize, new Vector2(-190, 120), UiKit.Mist, UiKit.Clicked(world, no), UiKit.Ink);
         UiKit.LipButton(card, YesButtonName, "Yes", new Vector2(0.5f, 0f), ButtonSize, new Vector2(190, 120), UiKit.Accent, UiKit.Clicked(world, yes));
-        canvas.OnBack.AddListener(UiKit.Clicked(world, no));
-        group.AddComponent<Puckway.UI.PopIn>(p => p.card = card.Transform);
         return group;
     }
 }
