@@ -41,6 +41,7 @@ public static class Program
     private static int Play(CommandLine cli, ParseResult parsed, TextWriter stdout, TextWriter stderr)
     {
         var size = parsed.GetValue(cli.Window);
+        if (!parsed.GetValue(cli.Headless)) size = AtLeastTheSmallestWindow(size, stderr);
         var options = new HostOptions
         {
             Headless = parsed.GetValue(cli.Headless),
@@ -155,6 +156,15 @@ public static class Program
         host.Quit();
         if (options.ReportPath != null) host.WriteReport(options.ReportPath);
         host.Backend.Close();
+    }
+
+    /// <summary>A window smaller than the game can lay out opens at the smallest size instead, and says so.</summary>
+    private static (int Width, int Height)? AtLeastTheSmallestWindow((int Width, int Height)? size, TextWriter stderr)
+    {
+        if (size is not { } asked || (asked.Width >= HostOptions.MinWindowWidth && asked.Height >= HostOptions.MinWindowHeight)) return size;
+        var raised = (Math.Max(asked.Width, HostOptions.MinWindowWidth), Math.Max(asked.Height, HostOptions.MinWindowHeight));
+        stderr.WriteLine($"puckway: --window {asked.Width}x{asked.Height} is smaller than the smallest window, {HostOptions.MinWindowWidth}x{HostOptions.MinWindowHeight}; it opens at {raised.Item1}x{raised.Item2}");
+        return raised;
     }
 
     /// <summary>The one place the window backend is made.</summary>

@@ -46,4 +46,18 @@ public class WindowShapeWindowTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(10)));
     }
+
+    [WindowFact]
+    public void A_window_asked_smaller_than_480x480_opens_at_480x480_and_says_so()
+    {
+        var data = GameProcess.TempFolder();
+        var report = Path.Combine(data, "report.json");
+        var (exit, _, error) = GameProcess.Run(new[] { "--window", "400x300", "--level", "1", "--fixed-step", "--frames", "30", "--data-dir", data, "--report", report });
+        Assert.True(exit == 0, error);
+        Assert.Contains("--window 400x300 is smaller than the smallest window, 480x480; it opens at 480x480", error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var route = json.RootElement.GetProperty("route");
+        Assert.Equal((480, 480), (route.GetProperty("width").GetInt32(), route.GetProperty("height").GetInt32()));
+        Directory.Delete(data, recursive: true);
+    }
 }

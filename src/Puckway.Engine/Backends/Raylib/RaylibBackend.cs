@@ -48,7 +48,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, title);
+        InitWindow(Math.Max(width, HostOptions.MinWindowWidth), Math.Max(height, HostOptions.MinWindowHeight), title);
+        SetWindowMinSize(HostOptions.MinWindowWidth, HostOptions.MinWindowHeight);
         // Esc belongs to the game (back / close a panel), not to Raylib.
         SetExitKey(KeyboardKey.Null);
         buttons = MouseButtonLog.TryOpen(out buttonsProblem);
