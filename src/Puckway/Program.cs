@@ -116,6 +116,9 @@ public static class Program
             return BadInput;
         }
         signals.Attach(host);
+        // A --window size is for this run only: it wins over the remembered placement and is not remembered.
+        bool remembersWindow = size == null && host.Backend is RaylibBackend;
+        if (remembersWindow && host.Backend is RaylibBackend window && WindowPlacement.Read(host.World.Store) is { } remembered) window.Restore(remembered);
         if (script != null)
         {
             var problems = ScriptRunner.Check(script, host);
@@ -123,6 +126,7 @@ public static class Program
         }
 
         int exit = RunFrames(host, script, options, stderr);
+        if (remembersWindow && host.Backend is RaylibBackend placed) placed.Placement.Write(host.World.Store);
         Finish(host, options);
         return exit;
     }

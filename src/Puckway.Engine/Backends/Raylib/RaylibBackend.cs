@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly SceneRenderer scene = new();
     private readonly UiPainter ui;
+    private readonly WindowPlacer placer = new();
     private readonly FrameCostWindow frameTimes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private World? world;
@@ -57,6 +58,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
         ui = new UiPainter(fonts, scene);
         scene.TextPainter = new WorldTextPainter(fonts);
     }
+
+    /// <summary>The window's size and position (the windowed ones while full screen) and whether it is full screen.</summary>
+    public WindowPlacement Placement => placer.Current;
+
+    /// <summary>Puts the window where <paramref name="placement"/> says (centred where no monitor shows that any more).</summary>
+    public void Restore(WindowPlacement placement) => placer.Restore(placement);
 
     /// <summary>Capture the frame with this number as PNG (in addition to any end-of-run screenshot).</summary>
     public long? ScreenshotAtFrame { get; set; }
@@ -190,7 +197,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
                 if (p < presses - 1 || !down) input.InjectKeyUp(key);
             }
             keysDown[i] = down;
-            if (key == Key.F11 && presses % 2 == 1) ToggleBorderlessWindowed();
+            if (key == Key.F11 && presses % 2 == 1) placer.ToggleFullScreen();
         }
     }
 
@@ -264,6 +271,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
             add("drawCalls", drawCalls);
             add("triangles", triangles);
         }
+        var placement = Placement;
+        add("window", new { width = placement.Width, height = placement.Height, x = placement.X, y = placement.Y, fullScreen = placement.FullScreen });
         add("gpu", new { meshes = GpuMeshCount, textures = GpuTextureCount, peakMeshes, peakTextures });
     }
 
