@@ -71,8 +71,8 @@ public sealed class CameraController : Component
     /// <summary>The window shape the follow offset was chosen for: a 9:16 phone held upright.</summary>
     public const float DesignAspect = 9f / 16f;
 
-    /// <summary>Where the follow view framed the level in that window: above the run's corner controls, edge to edge.</summary>
-    public static readonly ViewArea DesignFollowArea = new(0.02f, 0.2f, 0.98f, 0.98f);
+    /// <summary>Where the follow view framed the level in that window: edge to edge, above the run's corner controls (their discs end 305 canvas units up, a sixth of the height).</summary>
+    public static readonly ViewArea DesignFollowArea = new(0.02f, 0.17f, 0.98f, 0.98f);
 
     /// <summary>The ground round the follow point the follow view keeps in the picture: cells behind it and ahead of it.</summary>
     public const float FollowBehind = 3f, FollowAhead = 9f;
@@ -86,7 +86,7 @@ public sealed class CameraController : Component
     private Vector3? openingStart;
 
     // The follow offset for the picture and pattern width it was last worked out for.
-    private (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? followFit;
+    private (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? followFit, finishFit;
 
     // The rooms stand still before the first swipe: the fit is worked out again only when the picture changes.
     private (float Aspect, float FieldOfView, ViewArea Area, ViewArea RouteArea, Vector3 Position)? openingFit;
@@ -179,20 +179,25 @@ public sealed class CameraController : Component
     /// ahead fill <see cref="followArea"/> of this picture as they filled the designed one. A tall window
     /// stands back until the walls are in; a wide one comes closer until the ground fills the height.
     /// </summary>
-    public Vector3 FollowOffset(float patternWidth)
+    public Vector3 FollowOffset(float patternWidth) => ShapedOffset(cameraOffset, rotation, patternWidth, ref followFit);
+
+    /// <summary>The finish view's offset from the character, shaped for this window as the follow view's is.</summary>
+    public Vector3 FinishViewOffset(float patternWidth) => ShapedOffset(finishLineCameraOffest, finishLineRotation, patternWidth, ref finishFit);
+
+    private Vector3 ShapedOffset(Vector3 designedOffset, Vector3 euler, float patternWidth, ref (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? cache)
     {
         var camera = GetComponent<Camera>();
-        if (camera == null || camera.PixelHeight <= 0) return cameraOffset;
-        if (followFit is { } known && known.Aspect == camera.Aspect && known.FieldOfView == camera.FieldOfView && known.Area == followArea && known.Width == patternWidth)
+        if (camera == null || camera.PixelHeight <= 0) return designedOffset;
+        if (cache is { } known && known.Aspect == camera.Aspect && known.FieldOfView == camera.FieldOfView && known.Area == followArea && known.Width == patternWidth)
             return known.Offset;
         float half = patternWidth / 2f + WallRoom;
         var ground = Bounds.FromMinMax(new Vector3(-half, 0f, -FollowBehind), new Vector3(half, 0.5f, FollowAhead));
-        var look = Euler.ToQuaternion(rotation);
+        var look = Euler.ToQuaternion(euler);
         var designed = ViewFraming.Fit(ground, look, camera.FieldOfView, DesignAspect, DesignFollowArea);
         var here = followArea.IsEmpty ? designed : ViewFraming.Fit(ground, look, camera.FieldOfView, camera.Aspect, followArea);
         // What the designed offset adds to the plain fit (its own aim) grows with the distance.
-        var offset = here.Position + (cameraOffset - designed.Position) * (here.Distance / designed.Distance);
-        followFit = (camera.Aspect, camera.FieldOfView, followArea, patternWidth, offset);
+        var offset = here.Position + (designedOffset - designed.Position) * (here.Distance / designed.Distance);
+        cache = (camera.Aspect, camera.FieldOfView, followArea, patternWidth, offset);
         return offset;
     }
 
@@ -305,10 +310,13 @@ public sealed class CameraController : Component
 
     private void FollowFinishLine(Vector3 c, float r)
     {
+        var pattern = LevelManager.Find(World)?.GetCurrentPattern();
+        float width = pattern == null ? 0f : pattern.patternWidth;
         if (World.Time.Time - startFinishLineTime < focusOnInterval)
         {
+            var offset = FollowOffset(width);
             playerHeightOffset = r;
-            newPos = new Vector3(c.X + cameraOffset.X, cameraOffset.Y, c.Z + cameraOffset.Z);
+            newPos = new Vector3(c.X + offset.X, offset.Y, c.Z + offset.Z);
             SmoothTo(newPos, focuseSpeedRatio);
             return;
         }
@@ -317,7 +325,7 @@ public sealed class CameraController : Component
             onFinished = true;
             Transform.TweenRotation(finishLineRotation, focuseRotateTime).SetEase(Ease.OutCubic);
         }
-        newPos = c + finishLineCameraOffest;
+        newPos = c + FinishViewOffset(width);
         SmoothTo(newPos, finishLineSpeedRatio);
     }
 }
