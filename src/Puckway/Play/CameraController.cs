@@ -86,7 +86,7 @@ public sealed class CameraController : Component
     private Vector3? openingStart;
 
     // The follow offset for the picture and pattern width it was last worked out for.
-    private (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? followFit, finishFit;
+    private (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? followFit;
 
     // The rooms stand still before the first swipe: the fit is worked out again only when the picture changes.
     private (float Aspect, float FieldOfView, ViewArea Area, ViewArea RouteArea, Vector3 Position)? openingFit;
@@ -180,9 +180,6 @@ public sealed class CameraController : Component
     /// stands back until the walls are in; a wide one comes closer until the ground fills the height.
     /// </summary>
     public Vector3 FollowOffset(float patternWidth) => ShapedOffset(cameraOffset, rotation, patternWidth, ref followFit);
-
-    /// <summary>The finish view's offset from the character, shaped for this window as the follow view's is.</summary>
-    public Vector3 FinishViewOffset(float patternWidth) => ShapedOffset(finishLineCameraOffest, finishLineRotation, patternWidth, ref finishFit);
 
     private Vector3 ShapedOffset(Vector3 designedOffset, Vector3 euler, float patternWidth, ref (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? cache)
     {
@@ -310,13 +307,10 @@ public sealed class CameraController : Component
 
     private void FollowFinishLine(Vector3 c, float r)
     {
-        var pattern = LevelManager.Find(World)?.GetCurrentPattern();
-        float width = pattern == null ? 0f : pattern.patternWidth;
         if (World.Time.Time - startFinishLineTime < focusOnInterval)
         {
-            var offset = FollowOffset(width);
             playerHeightOffset = r;
-            newPos = new Vector3(c.X + offset.X, offset.Y, c.Z + offset.Z);
+            newPos = new Vector3(c.X + cameraOffset.X, cameraOffset.Y, c.Z + cameraOffset.Z);
             SmoothTo(newPos, focuseSpeedRatio);
             return;
         }
@@ -325,7 +319,7 @@ public sealed class CameraController : Component
             onFinished = true;
             Transform.TweenRotation(finishLineRotation, focuseRotateTime).SetEase(Ease.OutCubic);
         }
-        newPos = c + FinishViewOffset(width);
+        newPos = c + finishLineCameraOffest;
         SmoothTo(newPos, finishLineSpeedRatio);
     }
 }
