@@ -41,6 +41,7 @@ public static class Program
     private static int Play(CommandLine cli, ParseResult parsed, TextWriter stdout, TextWriter stderr)
     {
         var size = parsed.GetValue(cli.Window);
+        if (!parsed.GetValue(cli.Headless)) size = AtLeastTheSmallestWindow(size, stderr);
         var options = new HostOptions
         {
             Headless = parsed.GetValue(cli.Headless),
@@ -120,6 +121,9 @@ public static class Program
             return BadInput;
         }
         signals.Attach(host);
+        // A --window size is for this run only: it wins over the remembered placement and is not remembered.
+        bool remembersWindow = size == null && host.Backend is RaylibBackend;
+        if (remembersWindow && host.Backend is RaylibBackend window && WindowPlacement.Read(host.World.Store) is { } remembered) window.Restore(remembered);
         if (script != null)
         {
             var problems = ScriptRunner.Check(script, host);
@@ -127,6 +131,7 @@ public static class Program
         }
 
         int exit = RunFrames(host, script, options, stderr);
+        if (remembersWindow && host.Backend is RaylibBackend placed) placed.Placement.Write(host.World.Store);
         Finish(host, options);
         return exit;
     }
@@ -178,6 +183,15 @@ public static class Program
             stderr.WriteLine($"puckway: no log file this run: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             return null;
         }
+    }
+
+    /// <summary>A window smaller than the game can lay out opens at the smallest size instead, and says so.</summary>
+    private static (int Width, int Height)? AtLeastTheSmallestWindow((int Width, int Height)? size, TextWriter stderr)
+    {
+        if (size is not { } asked || (asked.Width >= HostOptions.MinWindowWidth && asked.Height >= HostOptions.MinWindowHeight)) return size;
+        var raised = (Math.Max(asked.Width, HostOptions.MinWindowWidth), Math.Max(asked.Height, HostOptions.MinWindowHeight));
+        stderr.WriteLine($"puckway: --window {asked.Width}x{asked.Height} is smaller than the smallest window, {HostOptions.MinWindowWidth}x{HostOptions.MinWindowHeight}; it opens at {raised.Item1}x{raised.Item2}");
+        return raised;
     }
 
     /// <summary>The one place the window backend is made.</summary>

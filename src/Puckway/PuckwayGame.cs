@@ -52,6 +52,7 @@ public sealed class PuckwayGame : IGame
         if (Level is { } number) LevelScene.PlayLevel(world, number);
         if (LevelTest != null && Puckway.Level.LevelTestSwitches.TryParse(LevelTest, out var switches, out _)) LevelScene.UseTestSwitches(world, switches);
         Play.PlayerRunReport.Register(host);
+        Play.RouteRunReport.Register(host);
         AdScriptCondition.Register(host);
         AdTestOperations.Register(host);
         Puckway.Hints.HintScriptCondition.Register(host);

@@ -12,6 +12,9 @@ public sealed record HostOptions
     public bool Headless { get; init; }
 
     /// <summary>Window size in pixels, portrait 9:16 by default; headless runs use it as the screen size.</summary>
+    /// <summary>The smallest window the game opens or lets the player shrink to: below it the HUD has no room.</summary>
+    public const int MinWindowWidth = 480, MinWindowHeight = 480;
+
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 

@@ -18,6 +18,12 @@ public sealed class Text : Graphic
         set => content = value ?? "";
     }
 
+    /// <summary>
+    /// The smallest text drawn on screen, in pixels: in a small window the canvas shrinks below it, and a label
+    /// then keeps this size (and may outgrow its rectangle) rather than become unreadable.
+    /// </summary>
+    public const float MinPixelSize = 14f;
+
     public float FontSize { get; set; } = 40f;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool Wrap { get; set; } = true;

@@ -4,14 +4,19 @@ namespace Puckway.Engine.UI;
 internal static class TextLayout
 {
     internal readonly record struct Key(
-        string Content, float CanvasSize, float PixelsPerUnit, UiRect Rect, TextAnchor Alignment, bool Wrap, bool Bold,
+        string Content, float CanvasSize, float MinCanvasSize, float PixelsPerUnit, UiRect Rect, TextAnchor Alignment, bool Wrap, bool Bold,
         float LineSpacing, bool BestFit, float MinSize, float MaxSize, ITextMeasurer Measurer);
 
     internal sealed record Result(Key Key, IReadOnlyList<TextLine> Lines, float PixelSize);
 
-    public static Result Lay(Text text, UiRect pixelRect, float pixelsPerUnit, ITextMeasurer measurer)
+    /// <summary>
+    /// Lays the text out at <paramref name="pixelsPerUnit"/>, never at less than <paramref name="minCanvasSize"/>
+    /// canvas units (the size that is <see cref="Text.MinPixelSize"/> in the window before the widget's own scale,
+    /// so a label in a card popping up from nothing still grows with its card).
+    /// </summary>
+    public static Result Lay(Text text, UiRect pixelRect, float pixelsPerUnit, ITextMeasurer measurer, float minCanvasSize = 0f)
     {
-        var key = new Key(text.Content, text.FontSize, pixelsPerUnit, pixelRect, text.Alignment, text.Wrap, text.Bold,
+        var key = new Key(text.Content, text.FontSize, minCanvasSize, pixelsPerUnit, pixelRect, text.Alignment, text.Wrap, text.Bold,
             text.LineSpacing, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, measurer);
         if (text.CachedLayout is { } cached && cached.Key == key) return cached;
         var result = Compute(key);
@@ -35,7 +40,7 @@ internal static class TextLayout
             }
             canvasSize = MathF.Max(canvasSize, k.MinSize);
         }
-        float size = canvasSize * k.PixelsPerUnit;
+        float size = MathF.Max(canvasSize, k.MinCanvasSize) * k.PixelsPerUnit;
         Break(k, size, lines);
         return new Result(k, Place(k, size, lines), size);
     }

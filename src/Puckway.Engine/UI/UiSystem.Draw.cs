@@ -63,7 +63,7 @@ public sealed partial class UiSystem
                     break;
                 case Text text:
                     if (string.IsNullOrEmpty(text.Content)) continue;
-                    var layout = TextLayout.Lay(text, rect, sy, TextMeasurer);
+                    var layout = TextLayout.Lay(text, rect, sy, TextMeasurer, Text.MinPixelSize / scaling.Scale);
                     into.Add(command with { Kind = UiDrawKind.Text, Lines = layout.Lines, FontPixelSize = layout.PixelSize, Bold = text.Bold });
                     break;
                 case RawImage raw:

@@ -55,13 +55,41 @@ public sealed class CameraController : Component
     /// <summary>The part of the picture the opening view frames the two rooms in (viewport units).</summary>
     public ViewArea openingArea = ViewArea.Whole(0.05f);
 
+    /// <summary>
+    /// The part of the picture the cells played on keep to in the opening view: the opening area less the side
+    /// controls. The rooms' outer walls may pass under those controls; the route may not.
+    /// </summary>
+    public ViewArea openingRouteArea = ViewArea.Whole(0.05f);
+
+    /// <summary>
+    /// The part of the picture the follow view frames the pattern in (viewport units), clear of the run's side
+    /// controls; the HUD keeps it up to date. At <see cref="DesignFollowArea"/> in a <see cref="DesignAspect"/>
+    /// window the follow view is <see cref="cameraOffset"/> itself.
+    /// </summary>
+    public ViewArea followArea = DesignFollowArea;
+
+    /// <summary>The window shape the follow offset was chosen for: a 9:16 phone held upright.</summary>
+    public const float DesignAspect = 9f / 16f;
+
+    /// <summary>Where the follow view framed the level in that window: edge to edge, above the run's corner controls (their discs end 305 canvas units up, a sixth of the height).</summary>
+    public static readonly ViewArea DesignFollowArea = new(0.02f, 0.17f, 0.98f, 0.98f);
+
+    /// <summary>The ground round the follow point the follow view keeps in the picture: cells behind it and ahead of it.</summary>
+    public const float FollowBehind = 3f, FollowAhead = 9f;
+
+    /// <summary>The outer walls beside a pattern's cells, kept in the picture with them.</summary>
+    public const float WallRoom = 1.5f;
+
     /// <summary>Farthest the opening view stands back: beyond it the tiles grow too small to read, and it shows less of the next room instead.</summary>
-    public float openingMaxDistance = 30f;
+    public float openingMaxDistance = 32f;
 
     private Vector3? openingStart;
 
+    // The follow offset for the picture and pattern width it was last worked out for.
+    private (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? followFit;
+
     // The rooms stand still before the first swipe: the fit is worked out again only when the picture changes.
-    private (float Aspect, float FieldOfView, ViewArea Area, Vector3 Position)? openingFit;
+    private (float Aspect, float FieldOfView, ViewArea Area, ViewArea RouteArea, Vector3 Position)? openingFit;
 
     protected override void OnCreate()
     {
@@ -125,6 +153,7 @@ public sealed class CameraController : Component
 
         var pattern = LevelManager.Find(World)?.GetCurrentPattern();
         if (pattern == null) return;
+        var offset = FollowOffset(pattern.patternWidth);
         float x, z, h;
         if (!pattern.Name.Contains(SplineFragment, StringComparison.Ordinal))
         {
@@ -140,8 +169,33 @@ public sealed class CameraController : Component
             h = r;
         }
         playerHeightOffset = h;
-        newPos = new Vector3(x + cameraOffset.X, h * heightGrowRatio + cameraOffset.Y, z + cameraOffset.Z);
+        newPos = new Vector3(x + offset.X, h * heightGrowRatio + offset.Y, z + offset.Z);
         SmoothTo(newPos, speedRatio);
+    }
+
+    /// <summary>
+    /// The follow view's offset from the follow point for this window: <see cref="cameraOffset"/> as designed
+    /// for an upright phone, moved so that the pattern's width with its walls and the ground just behind and
+    /// ahead fill <see cref="followArea"/> of this picture as they filled the designed one. A tall window
+    /// stands back until the walls are in; a wide one comes closer until the ground fills the height.
+    /// </summary>
+    public Vector3 FollowOffset(float patternWidth) => ShapedOffset(cameraOffset, rotation, patternWidth, ref followFit);
+
+    private Vector3 ShapedOffset(Vector3 designedOffset, Vector3 euler, float patternWidth, ref (float Aspect, float FieldOfView, ViewArea Area, float Width, Vector3 Offset)? cache)
+    {
+        var camera = GetComponent<Camera>();
+        if (camera == null || camera.PixelHeight <= 0) return designedOffset;
+        if (cache is { } known && known.Aspect == camera.Aspect && known.FieldOfView == camera.FieldOfView && known.Area == followArea && known.Width == patternWidth)
+            return known.Offset;
+        float half = patternWidth / 2f + WallRoom;
+        var ground = Bounds.FromMinMax(new Vector3(-half, 0f, -FollowBehind), new Vector3(half, 0.5f, FollowAhead));
+        var look = Euler.ToQuaternion(euler);
+        var designed = ViewFraming.Fit(ground, look, camera.FieldOfView, DesignAspect, DesignFollowArea);
+        var here = followArea.IsEmpty ? designed : ViewFraming.Fit(ground, look, camera.FieldOfView, camera.Aspect, followArea);
+        // What the designed offset adds to the plain fit (its own aim) grows with the distance.
+        var offset = here.Position + (designedOffset - designed.Position) * (here.Distance / designed.Distance);
+        cache = (camera.Aspect, camera.FieldOfView, followArea, patternWidth, offset);
+        return offset;
     }
 
     /// <summary>
@@ -162,10 +216,10 @@ public sealed class CameraController : Component
         if (level == null || camera == null) return null;
         int first = level.ldPatterns.FindIndex(p => p.isStartPattern);
         if (first < 0 || first + 1 >= level.ldPatterns.Count) return null;
-        if (openingFit is { } known && known.Aspect == camera.Aspect && known.FieldOfView == camera.FieldOfView && known.Area == openingArea)
+        if (openingFit is { } known && known.Aspect == camera.Aspect && known.FieldOfView == camera.FieldOfView && known.Area == openingArea && known.RouteArea == openingRouteArea)
             return known.Position;
         var position = FitOpening(level.ldPatterns[first], level.ldPatterns[first + 1], camera);
-        openingFit = (camera.Aspect, camera.FieldOfView, openingArea, position);
+        openingFit = (camera.Aspect, camera.FieldOfView, openingArea, openingRouteArea, position);
         return position;
     }
 
@@ -174,8 +228,18 @@ public sealed class CameraController : Component
         var start = Footprint(startPattern);
         var next = Footprint(nextPattern);
         var look = Euler.ToQuaternion(rotation);
-        (Vector3 Position, float Distance) Fit(float farZ) =>
-            ViewFraming.Fit(Bounds.FromMinMax(Vector3.Min(start.Min, next.Min), Vector3.Max(start.Max, next.Max) with { Z = farZ }), look, camera.FieldOfView, camera.Aspect, openingArea);
+        var walls = new Vector3(WallRoom, 0f, 0f);
+        (Vector3 Position, float Distance) Fit(float farZ)
+        {
+            var cells = Bounds.FromMinMax(Vector3.Min(start.Min, next.Min), Vector3.Max(start.Max, next.Max) with { Z = farZ });
+            ReadOnlySpan<ViewFraming.Frame> frames = new[]
+            {
+                // The outer walls may run to the window's edges.
+                new ViewFraming.Frame(Bounds.FromMinMax(cells.Min - walls, cells.Max + walls), openingArea with { XMin = 0f, XMax = 1f }),
+                new ViewFraming.Frame(cells, openingRouteArea.IsEmpty ? openingArea : openingRouteArea),
+            };
+            return ViewFraming.Fit(frames, look, camera.FieldOfView, camera.Aspect);
+        }
         var whole = Fit(next.Max.Z);
         if (whole.Distance <= openingMaxDistance) return whole.Position;
         float near = start.Max.Z, far = next.Max.Z;

@@ -12,8 +12,8 @@ public sealed partial class StartScene
     protected override void OnUpdate()
     {
         TakeDownSettledOffers();
+        FrameTheLevel();
         if (diableSwipe) return;
-        if (LevelCamera() is { showOpening: true } camera) camera.openingArea = StartSceneLayout.OpeningArea(World.Ui.Scaling);
         var input = World.Input;
         // A press that went down on a control, or anything that holds the pointer (a panel, the loading
         // overlay), is no swipe: the character does not see it either.

@@ -26,6 +26,10 @@ public static class StartSceneLayout
     public const string StopCancelButtonName = "StopCancelBtn";
     public const string SaveButtonName = "SaveBtn";
     public const string ExtraTilesButtonName = "AddTileBtn";
+    public const string GiftSlotName = "GiftSlot";
+    public const string ZooButtonName = "ZooBtn";
+    public const string RewardButtonName = "RewardBtn";
+    public const string LevelTitleName = "LevelTitle";
 
     /// <summary>Coins one rewarded video pays from the begin state's reward control.</summary>
     public const int RewardCoins = 50;
@@ -48,23 +52,6 @@ public static class StartSceneLayout
     /// <summary>The level title's pill: how far its centre sits below the caption, and its height.</summary>
     private const float TitleDrop = 46f, TitleHeight = 66f;
 
-    /// <summary>Canvas units the opening view keeps clear of the controls round it.</summary>
-    private const float OpeningGap = 20f;
-
-    /// <summary>
-    /// The part of the picture the begin state leaves free for the level (viewport units, y up): under the
-    /// level's title, above the extra-tiles button, across the window less a margin. The side entries may
-    /// cover the rooms' outer walls; the route runs down the middle.
-    /// </summary>
-    public static ViewArea OpeningArea(CanvasScaling scaling)
-    {
-        var size = scaling.Size;
-        if (size.X <= 0 || size.Y <= 0) return ViewArea.Whole(0.05f);
-        float bottom = ExtraTilesY + ExtraTilesHeight / 2f + 2f * OpeningGap;
-        float top = HudTopBar.CaptionBottom + TitleDrop + TitleHeight / 2f + OpeningGap;
-        return new ViewArea(OpeningGap / size.X, bottom / size.Y, 1f - OpeningGap / size.X, 1f - top / size.Y);
-    }
-
     public static StartScene Build(World world, LevelManager level)
     {
         var root = world.CreateObject(RootName);
@@ -86,12 +73,12 @@ public static class StartSceneLayout
         // The side columns of the begin state: the shop entries on the left, the gift and the zoo on the right.
         var skinPercent = ShopEntry(start, SkinShopButtonName, HudIcons.Character, "Skins", new Vector2(SideColumn, 220), () => Call(s => s.OpenShop(0)));
         var puckPercent = ShopEntry(start, PuckShopButtonName, HudIcons.Tiles, "Tiles", new Vector2(SideColumn, -60), () => Call(s => s.OpenShop(1)));
-        var giftSlot = UiKit.Widget(start, "GiftSlot", new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-SideColumn, 220));
+        var giftSlot = UiKit.Widget(start, GiftSlotName, new Vector2(1f, 0.5f), new Vector2(150, 150), new Vector2(-SideColumn, 220));
         var gift = DailyGiftPanel.Build(world, giftSlot, () => Call(s => s.OpenGift()), () => Call(s => s.CloseGift()));
         UiKit.Label(giftSlot, "Caption", "Gift", 36, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(200, 50), new Vector2(0, -34), bold: true);
-        var zoo = UiKit.RoundButton(canvas, "ZooBtn", HudIcons.Zoo, "Zoo", new Vector2(1f, 0.5f), new Vector2(-SideColumn, -60), UiKit.Good, UiKit.Clicked(world, () => Call(s => s.OpenZoo())));
+        var zoo = UiKit.RoundButton(canvas, ZooButtonName, HudIcons.Zoo, "Zoo", new Vector2(1f, 0.5f), new Vector2(-SideColumn, -60), UiKit.Good, UiKit.Clicked(world, () => Call(s => s.OpenZoo())));
 
-        var reward = VideoButton.Create(canvas, "RewardBtn", "", new Vector2(1f, 0.5f), new Vector2(290, 120), new Vector2(-SideColumn - 45, -290), () => { });
+        var reward = VideoButton.Create(canvas, RewardButtonName, "", new Vector2(1f, 0.5f), new Vector2(290, 120), new Vector2(-SideColumn - 45, -290), () => { });
         var coins = reward.SceneObject.AddComponent<AddCoinLabel>(l =>
         {
             l.Label = reward.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<Text>();
@@ -176,6 +163,7 @@ public static class StartSceneLayout
             s.Gift = gift;
             s.PlayedLevel = level.profile.Level;
             s.PaletteLevel = LevelScene.PaletteLevel(level.profile, level.levelPathOverride);
+            s.Clearance = new HudClearance(root, tiles.SceneObject);
         });
         root.AddComponent<LevelKeys>().scene = scene;
         return scene;
@@ -230,7 +218,7 @@ public static class StartSceneLayout
     /// <summary>The level's title, small under the caption, while the run has not begun.</summary>
     private static void LevelTitleText(SceneObject start)
     {
-        var pill = UiKit.Widget(start, "LevelTitle", new Vector2(0.5f, 1f), new Vector2(640, TitleHeight), new Vector2(0, -HudTopBar.CaptionBottom - TitleDrop));
+        var pill = UiKit.Widget(start, LevelTitleName, new Vector2(0.5f, 1f), new Vector2(640, TitleHeight), new Vector2(0, -HudTopBar.CaptionBottom - TitleDrop));
         UiKit.Panel(pill, UiKit.Paper, 33).RaycastTarget = false;
         var text = UiKit.Label(pill, "Label", "", 42, UiKit.SoftInk, new Vector2(0.5f, 0.5f), new Vector2(620, 60), Vector2.Zero, bold: true);
         pill.AddComponent<LevelTitleLabel>(l => l.Label = text);

@@ -4,7 +4,6 @@ using Puckway.Engine.Input;
 using Puckway.Engine.Rendering;
 using Puckway.Level;
 using Puckway.Play;
-using Puckway.UI;
 
 namespace Puckway.Tests.Play;
 
@@ -24,7 +23,7 @@ public class OpeningViewTests
     {
         using var run = new Run(level, width, height);
         var camera = run.Camera;
-        var area = StartSceneLayout.OpeningArea(run.Host.World.Ui.Scaling);
+        var area = run.Player.cameraController!.openingArea;
         var patterns = LevelManager.Find(run.Host.World)!.ldPatterns;
         int start = patterns.FindIndex(p => p.isStartPattern);
 

@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly SceneRenderer scene = new();
     private readonly UiPainter ui;
+    private readonly WindowPlacer placer = new();
     private readonly FrameCostWindow frameTimes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private World? world;
@@ -52,7 +53,8 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, title);
+        InitWindow(Math.Max(width, HostOptions.MinWindowWidth), Math.Max(height, HostOptions.MinWindowHeight), title);
+        SetWindowMinSize(HostOptions.MinWindowWidth, HostOptions.MinWindowHeight);
         SetIcon(iconPath);
         // Esc belongs to the game (back / close a panel), not to Raylib.
         SetExitKey(KeyboardKey.Null);
@@ -72,6 +74,12 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         SetWindowIcon(image);
         UnloadImage(image);
     }
+
+    /// <summary>The window's size and position (the windowed ones while full screen) and whether it is full screen.</summary>
+    public WindowPlacement Placement => placer.Current;
+
+    /// <summary>Puts the window where <paramref name="placement"/> says (centred where no monitor shows that any more).</summary>
+    public void Restore(WindowPlacement placement) => placer.Restore(placement);
 
     /// <summary>Capture the frame with this number as PNG (in addition to any end-of-run screenshot).</summary>
     public long? ScreenshotAtFrame { get; set; }
@@ -220,7 +228,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
                 if (p < presses - 1 || !down) input.InjectKeyUp(key);
             }
             keysDown[i] = down;
-            if (key == Key.F11 && presses % 2 == 1) ToggleBorderlessWindowed();
+            if (key == Key.F11 && presses % 2 == 1) placer.ToggleFullScreen();
         }
     }
 
@@ -332,6 +340,8 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
             add("drawCalls", drawCalls);
             add("triangles", triangles);
         }
+        var placement = Placement;
+        add("window", new { width = placement.Width, height = placement.Height, x = placement.X, y = placement.Y, fullScreen = placement.FullScreen });
         add("gpu", new { meshes = GpuMeshCount, textures = GpuTextureCount, peakMeshes, peakTextures });
     }
 

@@ -53,13 +53,14 @@ public class TextLayoutTests
         var (cmd, _) = Lay("abcdefghij", new(110, 100), t => { t.Wrap = false; t.BestFit = true; t.BestFitMinSize = 10; t.BestFitMaxSize = 40; });
         Assert.Equal(20, cmd.FontPixelSize, 3);
 
+        // At half the window the best fit would be 10 px: text never draws below 14 px on screen.
         var (small, _) = Lay("abcdefghij", new(110, 100), t => { t.Wrap = false; t.BestFit = true; t.BestFitMaxSize = 40; }, 540, 960);
-        Assert.Equal(10, small.FontPixelSize, 3);
+        Assert.Equal(Text.MinPixelSize, small.FontPixelSize, 3);
         Assert.Equal(new[] { "abcdefghij" }, Lines(small));
 
         // Nothing fits: the minimum size is used.
-        var (floor, _) = Lay(new string('x', 200), new(110, 100), t => { t.Wrap = false; t.BestFit = true; t.BestFitMinSize = 12; });
-        Assert.Equal(12, floor.FontPixelSize, 3);
+        var (floor, _) = Lay(new string('x', 200), new(110, 100), t => { t.Wrap = false; t.BestFit = true; t.BestFitMinSize = 16; });
+        Assert.Equal(16, floor.FontPixelSize, 3);
     }
 
     [Fact]
