@@ -41,6 +41,9 @@ public sealed class HintFinder : Component
     /// <summary>The searches of this level load, one at a time.</summary>
     private readonly HintWorker worker = new();
 
+    /// <summary>The level's hints worked out ahead, read on the worker at the first question of this level load.</summary>
+    private Lazy<HintTable?>? table;
+
     /// <summary>The last search that saw every way on from where it started (this level load only).</summary>
     private HintMap? map;
     private int askedAt = -1;
@@ -114,13 +117,24 @@ public sealed class HintFinder : Component
         askedAt = player.history.Count;
         Say(HintState.Thinking, ThinkingText);
         var world = World;
+        var log = World.Log;
+        table ??= new Lazy<HintTable?>(() =>
+        {
+            var read = HintTable.ForLevel(file, out var why);
+            if (why != null) log.Warning($"hint: no hint table for {Path.GetFileName(file)}, every hint is searched: {why}");
+            return read;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        var tables = table;
         searching = worker.Start(cancel =>
         {
             HintAnswer answer;
             HintMap? learnt = null;
             try
             {
-                (answer, learnt) = HintSearch.Find(file, steps, here, cancel);
+                // A place the level's table knows is answered at once; any other (the level edited since, a
+                // place only a video's tiles reach) is searched on the real game, from the player's steps.
+                if (tables.Value?.Answer(here) is { } known) answer = known;
+                else (answer, learnt) = HintSearch.Find(file, steps, here, cancel);
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested)
             {
