@@ -66,14 +66,12 @@ public sealed class HintBench : IBenchGroup
         try
         {
             var random = new Random(file.Length);
-            var hints = host.World.FindObjectOfType<HintFinder>();
-            for (int position = 0; position < Positions && hints != null; position++)
+            for (int position = 0; position < Positions; position++)
             {
                 if (position > 0) host.Swipe(Puckway.Solving.LevelSolver.Swipes[random.Next(4)]);
                 // At rest with the bulb up; a fall or a finish loads the level again, which brings it back.
                 if (!host.RunUntil(() => Offered(host), 60 * 60)) break;
-                hints = host.World.FindObjectOfType<HintFinder>();
-                if (hints == null) break;
+                if (host.World.FindObjectOfType<HintFinder>() is not { } hints) break;
                 for (int i = 0; i < 10; i++) restFrames.Add(Frame(host));
                 var clock = Stopwatch.StartNew();
                 host.Key(Key.H);

@@ -115,6 +115,12 @@ public sealed class HintFinder : Component
         }
         var steps = player.history.Copy();
         askedAt = player.history.Count;
+        // Once the table is read (at the first question), a place it knows costs a look-up, not a frame.
+        if (table is { IsValueCreated: true, Value: { } ready } && ready.Answer(steps, here) is { } looked)
+        {
+            Show(looked);
+            return;
+        }
         Say(HintState.Thinking, ThinkingText);
         var world = World;
         var log = World.Log;
@@ -133,7 +139,7 @@ public sealed class HintFinder : Component
             {
                 // A place the level's table knows is answered at once; any other (the level edited since, a
                 // place only a video's tiles reach) is searched on the real game, from the player's steps.
-                if (tables.Value?.Answer(here) is { } known) answer = known;
+                if (tables.Value?.Answer(steps, here) is { } known) answer = known;
                 else (answer, learnt) = HintSearch.Find(file, steps, here, cancel);
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Puckway.Play;
 using Puckway.Solving;
 
 namespace Puckway.Hints;
@@ -11,65 +12,79 @@ namespace Puckway.Hints;
 /// beside the shipped levels (content/hints/levelNNN.txt), so a hint from any place a run can reach without
 /// videos is a look-up, not minutes of search on the player's machine. A table knows the level text it was
 /// made from and is not used for any other: an edited level falls back to the search.
+///
+/// A rising cube makes the same place differ by how far the cube has come, and the player's window frames are
+/// not the search's. So the table keeps the search's states and swipes too: the player's swipes walked through
+/// them from the start reach the very state a search's game, playing them again, would stand in. Only where the
+/// walk leaves the table (a video was watched, a swipe only let a cube's time pass) does the place alone
+/// answer, and only when every moment of it agrees.
 /// </summary>
 public sealed class HintTable
 {
     public const string Folder = "hints";
-    private const string Header = "puckway hints 1";
+    private const string Header = "puckway hints 2";
 
-    /// <summary>Swipes to win (0: no win left) and the swipe to make, by the hash of a place.</summary>
+    /// <summary>One state of the search: its place's hash, swipes to win (0: no win left), the swipe to make, and where each swipe rests (-1: nowhere).</summary>
+    private readonly record struct Entry(ulong Place, int Left, int Swipe, int[] Targets);
+
+    private readonly Entry[] states;
+
+    /// <summary>Swipes to win and the swipe to make, by the hash of a place all of whose moments agree on them.</summary>
     private readonly Dictionary<ulong, (int Left, int Swipe)> byPlace;
 
-    private HintTable(string levelHash, Dictionary<ulong, (int Left, int Swipe)> byPlace)
+    private HintTable(string levelHash, Entry[] states, Dictionary<ulong, (int Left, int Swipe)> byPlace)
     {
         LevelHash = levelHash;
+        this.states = states;
         this.byPlace = byPlace;
     }
 
     /// <summary>The hash of the level text the table was made from.</summary>
     public string LevelHash { get; }
 
-    public int Count => byPlace.Count;
-
-    /// <summary>The hint for the place in this key, or null when the table has none (a place no search from the start meets).</summary>
-    public HintAnswer? Answer(string key)
-    {
-        if (!byPlace.TryGetValue(PlaceHash(RestStateKey.Place(key)), out var entry)) return null;
-        return entry.Left == 0 ? new HintAnswer(HintVerdict.NoWin) : new HintAnswer(HintVerdict.Swipe, LevelSolver.Swipes[entry.Swipe], entry.Left);
-    }
+    public int Count => states.Length;
 
     /// <summary>
-    /// The table of a complete search from the level's start. States that share a place but for how far a
-    /// rising cube has come keep an entry only when they agree on the swipes left and on one swipe that starts
-    /// a shortest win from each of them: the player's cube may stand at any of those moments.
+    /// The hint for the player who made <paramref name="steps"/> from the start and stands in <paramref name="key"/>,
+    /// or null when the table cannot tell (then the search can).
+    /// </summary>
+    public HintAnswer? Answer(IReadOnlyList<RunStep> steps, string key)
+    {
+        ulong place = PlaceHash(RestStateKey.Place(key));
+        int at = states.Length > 0 ? 0 : -1;
+        foreach (var step in steps)
+        {
+            if (at < 0 || step.Kind != RunStepKind.Swipe) { at = -1; break; }
+            at = states[at].Targets[Array.IndexOf(LevelSolver.Swipes, step.Swipe)];
+        }
+        if (at >= 0 && states[at].Place == place) return AnswerOf(states[at].Left, states[at].Swipe);
+        return Answer(key);
+    }
+
+    /// <summary>The hint for the place in this key when all its moments agree, or null.</summary>
+    public HintAnswer? Answer(string key) =>
+        byPlace.TryGetValue(PlaceHash(RestStateKey.Place(key)), out var entry) ? AnswerOf(entry.Left, entry.Swipe) : null;
+
+    private static HintAnswer AnswerOf(int left, int swipe) =>
+        left == 0 ? new HintAnswer(HintVerdict.NoWin) : new HintAnswer(HintVerdict.Swipe, LevelSolver.Swipes[swipe], left);
+
+    /// <summary>
+    /// The table of a complete search from the level's start: each state's first swipe of a shortest win is
+    /// the first of the search's order (front, right, left, back) that starts one.
     /// </summary>
     public static HintTable FromGraph(RestStateGraph graph, string levelText)
     {
         var toWin = graph.SwipesToWin();
-        var agreed = new Dictionary<ulong, (int Left, int Swipes)>();
-        var split = new HashSet<ulong>();
+        var states = new Entry[graph.Count];
         for (int s = 0; s < graph.Count; s++)
         {
-            ulong place = PlaceHash(RestStateKey.Place(graph.KeyOf(s)));
-            if (split.Contains(place)) continue;
             int left = Math.Max(0, toWin[s]);
-            int swipes = left == 0 ? 0 : OnTheWay(graph, toWin, s);
-            if (agreed.TryGetValue(place, out var known))
-            {
-                if (known.Left != left || left > 0 && (known.Swipes & swipes) == 0)
-                {
-                    agreed.Remove(place);
-                    split.Add(place);
-                    continue;
-                }
-                swipes &= known.Swipes;
-            }
-            agreed[place] = (left, swipes);
+            var targets = new int[RestStateGraph.SwipeCount];
+            for (int swipe = 0; swipe < targets.Length; swipe++) targets[swipe] = graph.Target(s, swipe);
+            int first = left == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(OnTheWay(graph, toWin, s));
+            states[s] = new Entry(PlaceHash(RestStateKey.Place(graph.KeyOf(s))), left, first, targets);
         }
-        var table = new Dictionary<ulong, (int, int)>(agreed.Count);
-        foreach (var (place, (left, swipes)) in agreed)
-            table[place] = (left, left == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(swipes));
-        return new HintTable(Hash(levelText), table);
+        return new HintTable(Hash(levelText), states, Agreed(states));
     }
 
     /// <summary>The swipes (as bits) from a state with a win left that start one of its shortest wins.</summary>
@@ -89,8 +104,10 @@ public sealed class HintTable
     {
         output.WriteLine(Header);
         output.WriteLine("level " + LevelHash);
-        foreach (var (place, (left, swipe)) in byPlace.OrderBy(e => e.Key))
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{place:x16} {(left == 0 ? '-' : LevelSolver.Swipes[swipe].ToString()[0])} {left}"));
+        // One state a line, the start first: place, swipe to make, swipes left, then where F, R, L and B rest.
+        foreach (var e in states)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{e.Place:x16} {(e.Left == 0 ? '-' : LevelSolver.Swipes[e.Swipe].ToString()[0])} {e.Left} {string.Join(' ', e.Targets.Select(t => t < 0 ? "-" : t.ToString(CultureInfo.InvariantCulture)))}"));
     }
 
     /// <summary>The table beside a level file (content/levels/x.txt → content/hints/x.txt), when one is there and made from that level's text.</summary>
@@ -124,7 +141,7 @@ public sealed class HintTable
     {
         why = null;
         string? hash = null;
-        var entries = new Dictionary<ulong, (int, int)>();
+        var entries = new List<Entry>();
         int number = 0;
         foreach (var line in lines)
         {
@@ -141,14 +158,46 @@ public sealed class HintTable
                 continue;
             }
             var parts = line.Split(' ');
-            if (parts.Length != 3 || !ulong.TryParse(parts[0], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var place)
+            var targets = new int[RestStateGraph.SwipeCount];
+            if (parts.Length != 3 + targets.Length || !ulong.TryParse(parts[0], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var place)
                 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var left)
-                || parts[1].Length != 1 || SwipeOf(parts[1][0]) is not { } swipe || (left == 0) != (swipe < 0))
-                return Fail($"line {number} is not 'place swipe left': '{line}'", out why);
-            entries[place] = (left, Math.Max(0, swipe));
+                || parts[1].Length != 1 || SwipeOf(parts[1][0]) is not { } swipe || (left == 0) != (swipe < 0)
+                || !Targets(parts.AsSpan(3), targets))
+                return Fail($"line {number} is not 'place swipe left F R L B': '{line}'", out why);
+            entries.Add(new Entry(place, left, Math.Max(0, swipe), targets));
         }
         if (hash == null) return Fail("no level hash", out why);
-        return new HintTable(hash, entries);
+        if (entries.Any(e => e.Targets.Any(t => t >= entries.Count))) return Fail("a swipe rests in a state the table does not hold", out why);
+        return new HintTable(hash, entries.ToArray(), Agreed(entries));
+    }
+
+    private static bool Targets(ReadOnlySpan<string> parts, int[] targets)
+    {
+        for (int i = 0; i < targets.Length; i++)
+        {
+            if (parts[i] == "-") targets[i] = RestStateGraph.Terminal;
+            else if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out targets[i])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The places whose every state agrees on the swipes left and the swipe to make.</summary>
+    private static Dictionary<ulong, (int Left, int Swipe)> Agreed(IEnumerable<Entry> entries)
+    {
+        var agreed = new Dictionary<ulong, (int Left, int Swipe)>();
+        var split = new HashSet<ulong>();
+        foreach (var e in entries)
+        {
+            if (split.Contains(e.Place)) continue;
+            if (agreed.TryGetValue(e.Place, out var known) && known != (e.Left, e.Swipe))
+            {
+                agreed.Remove(e.Place);
+                split.Add(e.Place);
+                continue;
+            }
+            agreed[e.Place] = (e.Left, e.Swipe);
+        }
+        return agreed;
     }
 
     private static HintTable? Fail(string message, out string? why)

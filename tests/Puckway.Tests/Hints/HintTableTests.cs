@@ -67,7 +67,7 @@ public class HintTableTests
                 way.Add(swipe);
             }
             if (way.Count < wander) Assert.True(GoTo(session, way), $"{name}: {Letters(way)} did not play again");
-            var answer = table.Answer(session.Key());
+            var answer = table.Answer(Steps(way), session.Key());
             if (answer == null) continue;
             asked++;
             if (answer.Verdict == HintVerdict.NoWin)
@@ -87,7 +87,7 @@ public class HintTableTests
                     break;
                 }
                 Assert.True(move.Outcome == MoveOutcome.Rest, $"{at}: a hinted swipe ended {move.Outcome}");
-                answer = table.Answer(move.Key)!;
+                answer = table.Answer(Steps(way), move.Key)!;
                 Assert.True(answer != null, $"{at}: the table does not know where its own hint led");
                 asked++;
             }
@@ -102,7 +102,7 @@ public class HintTableTests
             Assert.True(GoTo(session, way), $"{name}: {Letters(way)} did not play again");
             var move = session.Play(swipe);
             Assert.True(move.Outcome != MoveOutcome.Won, $"{name}: no win after {Letters(way)}, but {swipe} wins");
-            if (move.Outcome == MoveOutcome.Rest && table.Answer(move.Key) is { } next)
+            if (move.Outcome == MoveOutcome.Rest && table.Answer(Steps([.. way, swipe]), move.Key) is { } next)
                 Assert.True(next.Verdict == HintVerdict.NoWin, $"{name}: no win after {Letters(way)}, but {swipe} leads to {next}");
         }
     }
@@ -136,7 +136,7 @@ public class HintTableTests
                 }
                 key = session.Key();
             }
-            var known = table.Answer(key);
+            var known = table.Answer(steps, key);
             Assert.NotNull(known);
             var (searched, _) = HintSearch.Find(file, steps, key, CancellationToken.None);
             Assert.Equal(searched.Verdict, known.Verdict);
@@ -157,6 +157,7 @@ public class HintTableTests
             if (swipe is { } s) host.Swipe(s);
             Assert.True(host.RunUntil(() => host.World.Ui.ClickableButtonNames().Contains(HintFinder.ButtonName), 1200), "the hint button never came up");
             string here = RestStateKey.Of(host.World);
+            var steps = host.World.FindObjectOfType<PlayerController>()!.history.Copy();
             host.Key(Key.H);
             // A search of this level takes minutes; the table's answer comes back on one of the next frames.
             for (int frame = 0; frame < 120 && hints.State == "thinking"; frame++)
@@ -165,7 +166,7 @@ public class HintTableTests
                 host.Step();
             }
             Assert.Equal("swipe", hints.State);
-            Assert.Equal(table.Answer(here)!.Swipe, hints.Swipe);
+            Assert.Equal(table.Answer(steps, here)!.Swipe, hints.Swipe);
         }
     }
 
@@ -176,6 +177,8 @@ public class HintTableTests
             if (session.Play(swipe).Outcome != MoveOutcome.Rest) return false;
         return true;
     }
+
+    private static List<RunStep> Steps(IEnumerable<SwipeDirection> way) => way.Select(s => new RunStep(RunStepKind.Swipe, s)).ToList();
 
     private static string Letters(List<SwipeDirection> way) => way.Count == 0 ? "the start" : string.Concat(way.Select(s => s.ToString()[0]));
 }
