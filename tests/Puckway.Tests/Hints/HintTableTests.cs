@@ -3,6 +3,7 @@ using Puckway.Engine.Input;
 using Puckway.Hints;
 using Puckway.Play;
 using Puckway.Solving;
+using Puckway.Tests.Tools;
 
 namespace Puckway.Tests.Hints;
 
@@ -42,6 +43,28 @@ public class HintTableTests
         File.Copy(RepoFiles.Find("content/hints/level001.txt"), Path.Combine(dir.FullName, HintTable.Folder, "level001.txt"));
         Assert.Null(HintTable.ForLevel(level, out var why));
         Assert.Contains("another version", why);
+    }
+
+    [Fact]
+    public void The_level_checks_table_answers_a_run_from_the_start_with_its_par_and_the_way_on_from_each_swipe()
+    {
+        var dir = Directory.CreateTempSubdirectory("puckway-hint-table-");
+        var levels = Directory.CreateDirectory(Path.Combine(dir.FullName, "levels"));
+        var file = Path.Combine(levels.FullName, "level.txt");
+        File.WriteAllText(file, LevelSolverTests.Winnable);
+        var output = new StringWriter();
+        Assert.Equal(0, Puckway.LevelCheck.Program.Run([file, "--write-hints", Path.Combine(dir.FullName, HintTable.Folder), "--report-only"], output, output));
+
+        var table = HintTable.ForLevel(file, out var why);
+        Assert.True(table != null, why ?? output.ToString());
+        using var session = LevelSession.Boot(file)!;
+        var first = table.Answer([], session.Key())!;
+        Assert.Equal((HintVerdict.Swipe, 3), (first.Verdict, first.SwipesLeft));
+        var move = session.Play(first.Swipe);
+        var next = table.Answer(Steps([first.Swipe]), move.Key)!;
+        Assert.Equal(2, next.SwipesLeft);
+        // A table made for the player's steps does not follow a run whose steps end somewhere else.
+        Assert.Null(table.Answer(Steps([first.Swipe]), "no-player"));
     }
 
     [Theory]
