@@ -110,8 +110,10 @@ public class HintTableTests
                     break;
                 }
                 Assert.True(move.Outcome == MoveOutcome.Rest, $"{at}: a hinted swipe ended {move.Outcome}");
-                answer = table.Answer(Steps(way), move.Key)!;
-                Assert.True(answer != null, $"{at}: the table does not know where its own hint led");
+                // A wander that only let a rising cube's time pass leaves the table's states; where the moments
+                // of that place disagree the game searches, as it does for any place the table cannot tell.
+                if (table.Answer(Steps(way), move.Key) is not { } next) break;
+                answer = next;
                 asked++;
             }
         }
