@@ -62,6 +62,7 @@ public sealed class HintFinder : Component
     protected override void OnUpdate()
     {
         if (player == null) return;
+        if (table == null && level != null && level.levelResourcePath is { } path && LevelCatalog.SourceOf(World, path) is { } source) TableOf(source);
         if (World.Input.WasKeyPressed(Key.H) && !World.Ui.KeysOwnedByUi) Ask();
         switch (Shown)
         {
@@ -80,6 +81,21 @@ public sealed class HintFinder : Component
         }
         bool offer = PlayerAtRest;
         if (button != null && button.ActiveSelf != offer) button.SetActive(offer);
+    }
+
+    /// <summary>The level's table, read once on a pool thread: asked for as the level starts, so the first question finds it read.</summary>
+    private Lazy<HintTable?> TableOf(string file)
+    {
+        if (table != null) return table;
+        var log = World.Log;
+        var reading = table = new Lazy<HintTable?>(() =>
+        {
+            var read = HintTable.ForLevel(file, out var why);
+            if (why != null) log.Warning($"hint: no hint table for {Path.GetFileName(file)}, every hint is searched: {why}");
+            return read;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.QueueUserWorkItem(_ => _ = reading.Value);
+        return reading;
     }
 
     /// <summary>Real seconds "Stop first, then ask" stays up.</summary>
@@ -115,7 +131,7 @@ public sealed class HintFinder : Component
         }
         var steps = player.history.Copy();
         askedAt = player.history.Count;
-        // Once the table is read (at the first question), a place it knows costs a look-up, not a frame.
+        // Once the table is read (it is, soon after the level loads), a place it knows costs a look-up, not a frame.
         if (table is { IsValueCreated: true, Value: { } ready } && ready.Answer(steps, here) is { } looked)
         {
             Show(looked);
@@ -123,14 +139,7 @@ public sealed class HintFinder : Component
         }
         Say(HintState.Thinking, ThinkingText);
         var world = World;
-        var log = World.Log;
-        table ??= new Lazy<HintTable?>(() =>
-        {
-            var read = HintTable.ForLevel(file, out var why);
-            if (why != null) log.Warning($"hint: no hint table for {Path.GetFileName(file)}, every hint is searched: {why}");
-            return read;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
-        var tables = table;
+        var tables = TableOf(file);
         searching = worker.Start(cancel =>
         {
             HintAnswer answer;
