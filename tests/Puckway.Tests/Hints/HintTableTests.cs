@@ -176,11 +176,11 @@ public class HintTableTests
         var table = HintTable.ForLevel(file, out _)!;
         var data = Directory.CreateTempSubdirectory("puckway-hint-table-");
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = file });
-        var hints = host.World.FindObjectOfType<HintFinder>()!;
         foreach (var swipe in new[] { (SwipeDirection?)null, SwipeDirection.Front, SwipeDirection.Front })
         {
             if (swipe is { } s) host.Swipe(s);
             Assert.True(host.RunUntil(() => host.World.Ui.ClickableButtonNames().Contains(HintFinder.ButtonName), 1200), "the hint button never came up");
+            var hints = host.World.FindObjectOfType<HintFinder>()!;
             string here = RestStateKey.Of(host.World);
             var steps = host.World.FindObjectOfType<PlayerController>()!.history.Copy();
             host.Key(Key.H);
