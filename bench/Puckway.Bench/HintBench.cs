@@ -73,10 +73,14 @@ public sealed class HintBench : IBenchGroup
                 if (!host.RunUntil(() => Offered(host), 60 * 60)) break;
                 if (host.World.FindObjectOfType<HintFinder>() is not { } hints) break;
                 for (int i = 0; i < 10; i++) restFrames.Add(Frame(host));
+                string diag = Environment.GetEnvironmentVariable("PUCKWAY_BENCH_DIAG") == "1"
+                    ? $"{HintTable.ForLevel(file, out var why)?.Answer(host.World.FindObjectOfType<Puckway.Play.PlayerController>()!.history.Copy(), Puckway.Solving.RestStateKey.Of(host.World))?.ToString() ?? "null"} {why} {Puckway.Solving.RestStateKey.Of(host.World)}" : "";
                 var clock = Stopwatch.StartNew();
                 host.Key(Key.H);
                 while (hints.State == "thinking" && clock.Elapsed.TotalSeconds < 300) searchFrames.Add(Frame(host));
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                if (Environment.GetEnvironmentVariable("PUCKWAY_BENCH_DIAG") == "1" && clock.Elapsed.TotalMilliseconds > 100)
+                    Console.Error.WriteLine($"{Path.GetFileName(file)}: searched after {string.Join(",", host.World.FindObjectOfType<Puckway.Play.PlayerController>()!.history.Copy())} -> {hints.State}; table: {diag}");
             }
         }
         finally

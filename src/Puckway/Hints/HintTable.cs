@@ -29,6 +29,9 @@ public sealed class HintTable
 
     private readonly Entry[] states;
 
+    /// <summary>A target for a swipe into a wall while a rising cube stands: the character stays, only time passes.</summary>
+    private const int TimePasses = -2;
+
     /// <summary>Swipes to win and the swipe to make, by the hash of a place all of whose moments agree on them.</summary>
     private readonly Dictionary<ulong, (int Left, int Swipe)> byPlace;
 
@@ -55,7 +58,10 @@ public sealed class HintTable
         foreach (var step in steps)
         {
             if (at < 0 || step.Kind != RunStepKind.Swipe) { at = -1; break; }
-            at = states[at].Targets[Array.IndexOf(LevelSolver.Swipes, step.Swipe)];
+            // A swipe that only let a cube's time pass is answered as from the moment before it: the search
+            // never waits for a cube, so the table has no later moment of the place to go by.
+            int target = states[at].Targets[Array.IndexOf(LevelSolver.Swipes, step.Swipe)];
+            if (target != TimePasses) at = target;
         }
         if (at >= 0 && states[at].Place == place) return AnswerOf(states[at].Left, states[at].Swipe);
         return Answer(key);
@@ -80,7 +86,8 @@ public sealed class HintTable
         {
             int left = Math.Max(0, toWin[s]);
             var targets = new int[RestStateGraph.SwipeCount];
-            for (int swipe = 0; swipe < targets.Length; swipe++) targets[swipe] = graph.Target(s, swipe);
+            for (int swipe = 0; swipe < targets.Length; swipe++)
+                targets[swipe] = graph.Target(s, swipe) is >= 0 and var t ? t : graph.Move(s, swipe) is { Outcome: MoveOutcome.Rest } ? TimePasses : RestStateGraph.Terminal;
             int first = left == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(OnTheWay(graph, toWin, s));
             states[s] = new Entry(PlaceHash(RestStateKey.Place(graph.KeyOf(s))), left, first, targets);
         }
@@ -104,10 +111,11 @@ public sealed class HintTable
     {
         output.WriteLine(Header);
         output.WriteLine("level " + LevelHash);
-        // One state a line, the start first: place, swipe to make, swipes left, then where F, R, L and B rest.
+        // One state a line, the start first: place, swipe to make, swipes left, then where F, R, L and B rest
+        // ("-": nowhere, the run ended; "=": here, only a rising cube's time passed).
         foreach (var e in states)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{e.Place:x16} {(e.Left == 0 ? '-' : LevelSolver.Swipes[e.Swipe].ToString()[0])} {e.Left} {string.Join(' ', e.Targets.Select(t => t < 0 ? "-" : t.ToString(CultureInfo.InvariantCulture)))}"));
+                $"{e.Place:x16} {(e.Left == 0 ? '-' : LevelSolver.Swipes[e.Swipe].ToString()[0])} {e.Left} {string.Join(' ', e.Targets.Select(t => t == TimePasses ? "=" : t < 0 ? "-" : t.ToString(CultureInfo.InvariantCulture)))}"));
     }
 
     /// <summary>The table beside a level file (content/levels/x.txt → content/hints/x.txt), when one is there and made from that level's text.</summary>
@@ -168,7 +176,8 @@ public sealed class HintTable
         }
         if (hash == null) return Fail("no level hash", out why);
         if (entries.Any(e => e.Targets.Any(t => t >= entries.Count))) return Fail("a swipe rests in a state the table does not hold", out why);
-        return new HintTable(hash, entries.ToArray(), Agreed(entries));
+        var all = entries.ToArray();
+        return new HintTable(hash, all, Agreed(all));
     }
 
     private static bool Targets(ReadOnlySpan<string> parts, int[] targets)
@@ -176,28 +185,47 @@ public sealed class HintTable
         for (int i = 0; i < targets.Length; i++)
         {
             if (parts[i] == "-") targets[i] = RestStateGraph.Terminal;
+            else if (parts[i] == "=") targets[i] = TimePasses;
             else if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out targets[i])) return false;
         }
         return true;
     }
 
-    /// <summary>The places whose every state agrees on the swipes left and the swipe to make.</summary>
-    private static Dictionary<ulong, (int Left, int Swipe)> Agreed(IEnumerable<Entry> entries)
+    /// <summary>
+    /// The places whose every state (every moment of a rising cube there) agrees on the swipes left and shares a
+    /// swipe that starts a shortest win: the answer whatever moment the player's cube is at.
+    /// </summary>
+    private static Dictionary<ulong, (int Left, int Swipe)> Agreed(IReadOnlyList<Entry> entries)
     {
-        var agreed = new Dictionary<ulong, (int Left, int Swipe)>();
+        var agreed = new Dictionary<ulong, (int Left, int Swipes)>();
         var split = new HashSet<ulong>();
         foreach (var e in entries)
         {
             if (split.Contains(e.Place)) continue;
-            if (agreed.TryGetValue(e.Place, out var known) && known != (e.Left, e.Swipe))
+            int swipes = OnTheWay(entries, e);
+            if (agreed.TryGetValue(e.Place, out var known))
             {
-                agreed.Remove(e.Place);
-                split.Add(e.Place);
-                continue;
+                swipes &= known.Swipes;
+                if (known.Left != e.Left || e.Left > 0 && swipes == 0)
+                {
+                    agreed.Remove(e.Place);
+                    split.Add(e.Place);
+                    continue;
+                }
             }
-            agreed[e.Place] = (e.Left, e.Swipe);
+            agreed[e.Place] = (e.Left, swipes);
         }
-        return agreed;
+        return agreed.ToDictionary(a => a.Key, a => (a.Value.Left, a.Value.Left == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(a.Value.Swipes)));
+    }
+
+    /// <summary>The swipes (as bits) that start a shortest win from a state: the winning one, or those resting a swipe nearer.</summary>
+    private static int OnTheWay(IReadOnlyList<Entry> entries, Entry e)
+    {
+        if (e.Left <= 1) return e.Left == 0 ? 0 : 1 << e.Swipe;
+        int bits = 0;
+        for (int swipe = 0; swipe < e.Targets.Length; swipe++)
+            if (e.Targets[swipe] >= 0 && entries[e.Targets[swipe]].Left == e.Left - 1) bits |= 1 << swipe;
+        return bits;
     }
 
     private static HintTable? Fail(string message, out string? why)
