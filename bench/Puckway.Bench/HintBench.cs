@@ -9,7 +9,8 @@ namespace Puckway.Bench;
 /// The hint as a player meets it, on every shipped level: a headless game walks random swipes (the start,
 /// places mid-run, a rising cube's moments), presses H at rest and plays frames of a 60 Hz window's length
 /// until the answer shows. Prints, per level, the 95th percentile of H → answer in milliseconds; and over all
-/// questions, the slowest frame while a hint was thought about against the median frame at rest.
+/// questions, their frames (from the one H comes in to the one the answer shows) against the median frame at
+/// rest: the slowest, and the share over 1.2 times the median.
 /// PUCKWAY_BENCH_LEVELS=level002,level005 measures only those; PUCKWAY_BENCH_SEARCH=1 plays copies of the
 /// levels without their hint tables, so every hint is searched as it was before the tables (minutes a question).
 /// </summary>
@@ -53,8 +54,9 @@ public sealed class HintBench : IBenchGroup
         {
             double median = restFrames[restFrames.Count / 2];
             Measure.Print("hint.frame.median", median, "ms");
-            Measure.Print("hint.frame.search.max-over-median", searchFrames.Max() / median, "x");
-            Measure.Print("hint.frame.search.over-1.2x", 100.0 * searchFrames.Count(f => f > 1.2 * median) / searchFrames.Count, "%");
+            Measure.Print("hint.frame.question.count", searchFrames.Count, "frames");
+            Measure.Print("hint.frame.question.max-over-median", searchFrames.Max() / median, "x");
+            Measure.Print("hint.frame.question.over-1.2x", 100.0 * searchFrames.Count(f => f > 1.2 * median) / searchFrames.Count, "%");
         }
     }
 
@@ -76,7 +78,11 @@ public sealed class HintBench : IBenchGroup
                 string diag = Environment.GetEnvironmentVariable("PUCKWAY_BENCH_DIAG") == "1"
                     ? $"{HintTable.ForLevel(file, out var why)?.Answer(host.World.FindObjectOfType<Puckway.Play.PlayerController>()!.history.Copy(), Puckway.Solving.RestStateKey.Of(host.World))?.ToString() ?? "null"} {why} {Puckway.Solving.RestStateKey.Of(host.World)}" : "";
                 var clock = Stopwatch.StartNew();
-                host.Key(Key.H);
+                // H held for a frame and lifted in the next, as a window passes it on: both frames are the question's.
+                host.World.Input.InjectKeyDown(Key.H);
+                searchFrames.Add(Frame(host));
+                host.World.Input.InjectKeyUp(Key.H);
+                searchFrames.Add(Frame(host));
                 while (hints.State == "thinking" && clock.Elapsed.TotalSeconds < 300) searchFrames.Add(Frame(host));
                 times.Add(clock.Elapsed.TotalMilliseconds);
                 if (Environment.GetEnvironmentVariable("PUCKWAY_BENCH_DIAG") == "1" && clock.Elapsed.TotalMilliseconds > 100)
