@@ -90,9 +90,18 @@ public sealed class HintFinder : Component
         var log = World.Log;
         var reading = table = new Lazy<HintTable?>(() =>
         {
-            var read = HintTable.ForLevel(file, out var why);
-            if (why != null) log.Warning($"hint: no hint table for {Path.GetFileName(file)}, every hint is searched: {why}");
-            return read;
+            try
+            {
+                var read = HintTable.ForLevel(file, out var why);
+                if (why != null) log.Warning($"hint: no hint table for {Path.GetFileName(file)}, every hint is searched: {why}");
+                return read;
+            }
+            catch (Exception e)
+            {
+                // Read on a pool thread: a fault here must leave every hint to the search, not take the game down.
+                log.Error($"hint: the hint table could not be read: {e.GetType().Name}: {LogText.Line(e.Message, LogText.QuoteLimit)}");
+                return null;
+            }
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         ThreadPool.QueueUserWorkItem(_ => _ = reading.Value);
         return reading;

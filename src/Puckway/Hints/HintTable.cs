@@ -60,7 +60,9 @@ public sealed class HintTable
             if (at < 0 || step.Kind != RunStepKind.Swipe) { at = -1; break; }
             // A swipe that only let a cube's time pass is answered as from the moment before it: the search
             // never waits for a cube, so the table has no later moment of the place to go by.
-            int target = states[at].Targets[Array.IndexOf(LevelSolver.Swipes, step.Swipe)];
+            int swipe = Array.IndexOf(LevelSolver.Swipes, step.Swipe);
+            if (swipe < 0) { at = -1; break; }
+            int target = states[at].Targets[swipe];
             if (target != TimePasses) at = target;
         }
         if (at >= 0 && states[at].Place == place) return AnswerOf(states[at].Left, states[at].Swipe);
