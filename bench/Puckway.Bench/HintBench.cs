@@ -55,6 +55,10 @@ public sealed class HintBench : IBenchGroup
             double median = restFrames[restFrames.Count / 2];
             Measure.Print("hint.frame.median", median, "ms");
             Measure.Print("hint.frame.question.count", searchFrames.Count, "frames");
+            var question = searchFrames.Order().ToList();
+            Measure.Print("hint.frame.question.median", question[question.Count / 2], "ms");
+            Measure.Print("hint.frame.question.p95", question[(int)(question.Count * 0.95)], "ms");
+            Measure.Print("hint.frame.question.max", question[^1], "ms");
             Measure.Print("hint.frame.question.max-over-median", searchFrames.Max() / median, "x");
             Measure.Print("hint.frame.question.over-1.2x", 100.0 * searchFrames.Count(f => f > 1.2 * median) / searchFrames.Count, "%");
         }
