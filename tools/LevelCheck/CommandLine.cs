@@ -9,6 +9,7 @@ internal sealed class CommandLine
 {
     public readonly Argument<string[]> Files = new("FILES") { Description = "Level files to check (default: every shipped level).", Arity = ArgumentArity.ZeroOrMore };
     public readonly Option<string?> WriteScripts = new("--write-scripts") { Description = "Write each win as an input script into this folder.", HelpName = "DIR" };
+    public readonly Option<string?> WriteHints = new("--write-hints") { Description = "Write each level's hint table (swipes to win from every place) into this folder.", HelpName = "DIR" };
     public readonly Option<bool> ReportOnly = new("--report-only") { Description = "Exit 0 even when levels cannot be won (never when a search or replay disagrees with the game)." };
     public readonly Option<int?> Workers = new("--workers") { Description = "Levels searched side by side (default: one per core).", HelpName = "N", CustomParser = ParseWorkers };
 
@@ -16,7 +17,7 @@ internal sealed class CommandLine
     {
         Root = new RootCommand("Proves each level winnable on the platforms it offers, gives its par and replays its wins through the game.")
         {
-            Files, WriteScripts, ReportOnly, Workers,
+            Files, WriteScripts, WriteHints, ReportOnly, Workers,
         };
         Files.Validators.Add(r =>
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Puckway.Hints;
 using Puckway.Solving;
 
 namespace Puckway.LevelCheck;
@@ -6,7 +7,7 @@ namespace Puckway.LevelCheck;
 /// <summary>Searches one level, replays its wins through fresh games and writes their scripts when asked.</summary>
 public static class LevelChecker
 {
-    public static LevelReport Check(LevelSolver solver, string file, string? scriptDir)
+    public static LevelReport Check(LevelSolver solver, string file, string? scriptDir, string? hintDir = null)
     {
         var clock = Stopwatch.StartNew();
         string name = Path.GetFileNameWithoutExtension(file);
@@ -27,6 +28,12 @@ public static class LevelChecker
                 Write(file, Path.Combine(scriptDir, name + "-par.txt"), replayed.Recorded!, result.IntroFrames, "Shortest win");
                 if (best?.Recorded is { } run) Write(file, Path.Combine(scriptDir, name + "-most.txt"), run, result.IntroFrames, "Win bringing the most platforms");
             }
+        }
+        // Only a complete search that the game agreed with knows every place's hint.
+        if (hintDir != null && problem == null && result is { Exhausted: true, Error: null, Graph: { } graph })
+        {
+            using var output = new StreamWriter(Path.Combine(hintDir, Path.GetFileName(file)));
+            HintTable.FromGraph(graph, File.ReadAllText(file)).Write(output);
         }
         return new LevelReport(name, result, problem, clock.Elapsed);
     }

@@ -6,7 +6,7 @@ using Puckway.Solving;
 namespace Puckway.LevelCheck;
 
 /// <summary>
-/// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--report-only] [--workers N]</c>:
+/// <c>dotnet run -c Release --project tools/LevelCheck [FILES…] [--write-scripts DIR] [--write-hints DIR] [--report-only] [--workers N]</c>:
 /// proves each level (every shipped level by default) winnable on the platforms it offers, gives its par,
 /// replays its wins through the game, and finds where a player could be trapped. Exit 1 when a level cannot
 /// be won, traps a player, does not move on the start's front swipe, is a tutorial level a first swipe can
@@ -27,11 +27,11 @@ public static class Program
             return 2;
         }
         cli.Root.SetAction(result => Check(
-            result.GetValue(cli.Files)?.ToList() ?? [], result.GetValue(cli.WriteScripts), result.GetValue(cli.ReportOnly), result.GetValue(cli.Workers), output, errors));
+            result.GetValue(cli.Files)?.ToList() ?? [], result.GetValue(cli.WriteScripts), result.GetValue(cli.WriteHints), result.GetValue(cli.ReportOnly), result.GetValue(cli.Workers), output, errors));
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
 
-    private static int Check(List<string> files, string? scriptDir, bool reportOnly, int? workers, TextWriter output, TextWriter errors)
+    private static int Check(List<string> files, string? scriptDir, string? hintDir, bool reportOnly, int? workers, TextWriter output, TextWriter errors)
     {
         if (files.Count == 0)
         {
@@ -44,6 +44,7 @@ public static class Program
             files.AddRange(Directory.GetFiles(folder, "level*.txt").Order(StringComparer.Ordinal));
         }
         if (scriptDir != null) Directory.CreateDirectory(scriptDir);
+        if (hintDir != null) Directory.CreateDirectory(hintDir);
 
         var solver = new LevelSolver();
         var all = Stopwatch.StartNew();
@@ -55,7 +56,7 @@ public static class Program
         var order = Enumerable.Range(0, files.Count).OrderByDescending(i => new FileInfo(files[i]).Length).ToArray();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers ?? Environment.ProcessorCount }, i =>
         {
-            var report = LevelChecker.Check(solver, files[i], scriptDir);
+            var report = LevelChecker.Check(solver, files[i], scriptDir, hintDir);
             reports[i] = report;
             lock (printing)
             {

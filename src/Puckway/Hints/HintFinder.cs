@@ -41,6 +41,9 @@ public sealed class HintFinder : Component
     /// <summary>The searches of this level load, one at a time.</summary>
     private readonly HintWorker worker = new();
 
+    /// <summary>The level's hints worked out ahead, read on the worker at the first question of this level load.</summary>
+    private Lazy<HintTable?>? table;
+
     /// <summary>The last search that saw every way on from where it started (this level load only).</summary>
     private HintMap? map;
     private int askedAt = -1;
@@ -59,6 +62,7 @@ public sealed class HintFinder : Component
     protected override void OnUpdate()
     {
         if (player == null) return;
+        if (table == null && level != null && level.levelResourcePath is { } path && LevelCatalog.SourceOf(World, path) is { } source) TableOf(source);
         if (World.Input.WasKeyPressed(Key.H) && !World.Ui.KeysOwnedByUi) Ask();
         switch (Shown)
         {
@@ -77,6 +81,30 @@ public sealed class HintFinder : Component
         }
         bool offer = PlayerAtRest;
         if (button != null && button.ActiveSelf != offer) button.SetActive(offer);
+    }
+
+    /// <summary>The level's table, read once on a pool thread: asked for as the level starts, so the first question finds it read.</summary>
+    private Lazy<HintTable?> TableOf(string file)
+    {
+        if (table != null) return table;
+        var log = World.Log;
+        var reading = table = new Lazy<HintTable?>(() =>
+        {
+            try
+            {
+                var read = HintTable.ForLevel(file, out var why);
+                if (why != null) log.Warning($"hint: no hint table for {Path.GetFileName(file)}, every hint is searched: {why}");
+                return read;
+            }
+            catch (Exception e)
+            {
+                // Read on a pool thread: a fault here must leave every hint to the search, not take the game down.
+                log.Error($"hint: the hint table could not be read: {e.GetType().Name}: {LogText.Line(e.Message, LogText.QuoteLimit)}");
+                return null;
+            }
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.QueueUserWorkItem(_ => _ = reading.Value);
+        return reading;
     }
 
     /// <summary>Real seconds "Stop first, then ask" stays up.</summary>
@@ -112,15 +140,25 @@ public sealed class HintFinder : Component
         }
         var steps = player.history.Copy();
         askedAt = player.history.Count;
+        // Once the table is read (it is, soon after the level loads), a place it knows costs a look-up, not a frame.
+        if (table is { IsValueCreated: true, Value: { } ready } && ready.Answer(steps, here) is { } looked)
+        {
+            Show(looked);
+            return;
+        }
         Say(HintState.Thinking, ThinkingText);
         var world = World;
+        var tables = TableOf(file);
         searching = worker.Start(cancel =>
         {
             HintAnswer answer;
             HintMap? learnt = null;
             try
             {
-                (answer, learnt) = HintSearch.Find(file, steps, here, cancel);
+                // A place the level's table knows is answered at once; any other (the level edited since, a
+                // place only a video's tiles reach) is searched on the real game, from the player's steps.
+                if (tables.Value?.Answer(steps, here) is { } known) answer = known;
+                else (answer, learnt) = HintSearch.Find(file, steps, here, cancel);
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested)
             {

@@ -26,7 +26,9 @@ public sealed class HintWorker
         // No token for the continuation itself: cancelled, it would end at once, before the search it waits for.
         last = last.ContinueWith(_ =>
         {
-            if (!cancel.IsCancellationRequested) search(cancel.Token);
+            if (cancel.IsCancellationRequested) return;
+            BackgroundPriority.OfThisThread();
+            search(cancel.Token);
         }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return cancel;
     }

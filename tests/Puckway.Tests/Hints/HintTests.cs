@@ -73,9 +73,7 @@ public class HintTests
         var player = host.World.FindObjectOfType<PlayerController>()!;
 
         // Level 1's par is four swipes, the first of them right along the start row.
-        host.Key(Key.H);
-        Assert.Equal("thinking", hints.State);
-        Assert.Equal("swipe", AskAndWait(host, ask: false));
+        Assert.Equal("swipe", AskAndWait(host));
         Assert.Equal(SwipeDirection.Right, hints.Swipe);
         var arrow = host.World.FindObjectOfType<HintArrow>()!;
         Assert.True(arrow.SceneObject.ActiveInHierarchy);
@@ -86,8 +84,8 @@ public class HintTests
         Assert.Equal("none", hints.State);
         Assert.False(arrow.SceneObject.ActiveInHierarchy);
 
-        // The first search saw every way on from the start, so the hint from the end of the row comes at
-        // once, without a search: three swipes are left.
+        // The level's hint table is read by now, so the hint from the end of the row comes on the frame it is
+        // asked for: three swipes are left.
         Assert.True(host.RunUntil(() => Clickable(host, HintFinder.ButtonName), 600));
         Assert.True(host.Click(HintFinder.ButtonName));
         Assert.Equal("swipe", hints.State);

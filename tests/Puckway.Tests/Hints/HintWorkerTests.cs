@@ -3,6 +3,7 @@ using Puckway.Engine.Hosting;
 using Puckway.Engine.Input;
 using Puckway.Hints;
 using Puckway.Solving;
+using Puckway.Tests.Tools;
 
 namespace Puckway.Tests.Hints;
 
@@ -24,7 +25,9 @@ public class HintWorkerTests
     public void Asking_moving_and_asking_again_runs_one_search_game_at_a_time_and_it_is_gone_soon_after_the_move()
     {
         var data = Directory.CreateTempSubdirectory("puckway-hint-worker-");
-        var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = RepoFiles.Find("content/levels/level001.txt") });
+        // A copy away from the shipped hint tables, so every question is searched.
+        var level = LevelSolverTests.Write(File.ReadAllText(RepoFiles.Find("content/levels/level001.txt")), "level001");
+        var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data.FullName, Headless = true, LevelFile = level });
         Assert.True(host.RunUntil(() => Clickable(host), 600), "the hint button never came up");
         var hints = host.World.FindObjectOfType<HintFinder>()!;
         var before = Directory.GetDirectories(Path.GetTempPath()).ToHashSet();
