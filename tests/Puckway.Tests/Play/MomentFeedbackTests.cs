@@ -62,17 +62,21 @@ public class MomentFeedbackTests
     {
         var host = Boot(RepoFiles.Find("content/levels/level001.txt"));
         var hints = host.World.FindObjectOfType<HintFinder>()!;
-        host.Key(Key.H);
+        // The answer may come on the very frame H does (the level's hint table) or after a search: the arrow is
+        // looked at on its first frame, whichever that is.
+        host.World.Input.InjectKeyDown(Key.H);
         var clock = Stopwatch.StartNew();
-        while (hints.State == "thinking" && clock.Elapsed < TimeSpan.FromSeconds(90))
+        do
         {
-            Thread.Sleep(2);
             host.Step();
+            host.World.Input.InjectKeyUp(Key.H);
+            if (hints.State == "thinking") Thread.Sleep(2);
         }
+        while (hints.State != "swipe" && clock.Elapsed < TimeSpan.FromSeconds(90));
         Assert.Equal("swipe", hints.State);
-        host.Step();
+        host.Step(); // the arrow goes up the frame after the answer is in
         var look = host.World.FindObjectOfType<HintArrow>()!.Transform.Find("Look")!;
-        Assert.True(look.LocalScale.X < 0.5f, "a new hint starts small");
+        Assert.True(look.LocalScale.X < 0.5f, $"a new hint starts small (it shows at {look.LocalScale.X:0.00})");
         host.StepFrames(30);
         Assert.Equal(1f, look.LocalScale.X, 0.01f);
         Assert.Equal(1, Sounds(host, SoundKeys.HintShow));
