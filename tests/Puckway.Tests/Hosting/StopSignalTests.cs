@@ -22,11 +22,12 @@ public class StopSignalTests
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
-            // The data folder is made once the game listens for signals; give it a moment into the level.
+            // The run's log file says when the level is up; the signal comes a moment into it, however busy the machine.
+            var log = Path.Combine(data, "log.txt");
             var waited = Stopwatch.StartNew();
-            while (!Directory.Exists(data) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
-            Assert.True(Directory.Exists(data), "the game never started");
-            Thread.Sleep(1500);
+            while (!LevelIsUp(log) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            Assert.True(LevelIsUp(log), "the level never came up");
+            Thread.Sleep(300);
             using (var kill = Process.Start("kill", new[] { "-s", signal, game.Id.ToString() })) kill.WaitForExit();
             Assert.True(game.WaitForExit(30_000), "the game did not stop after the signal");
         }
@@ -44,6 +45,19 @@ public class StopSignalTests
         // The quit saved the profile: the store holds the record the level was played with.
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.True(prefs.RootElement.TryGetProperty("user.dat", out _), File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
+
+    private static bool LevelIsUp(string log)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Contains("Loading: 'Start' is up", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     [Fact]
