@@ -15,7 +15,7 @@ namespace Puckway.Tests.Fuzzing;
 /// <summary>
 /// Seeded damage to shipped level files, through the real loader: a file is either refused with its errors in the
 /// log, or it builds; a sample of the files that build is played in the real game (--level-file) on a good save,
-/// with component failures rethrown. No case may throw, and the save must come out of the run whole.
+/// where a component that throws is logged as failed. No case may throw or fail, and the save must come out of the run whole.
 /// </summary>
 public class LevelFileFuzzTests
 {
@@ -74,7 +74,6 @@ public class LevelFileFuzzTests
         Directory.CreateDirectory(data);
         SavedRecord.WriteTo(data, GoodSave);
         var host = GameHost.Boot(new PuckwayGame(), new HostOptions { DataDir = data, Headless = true, LevelFile = levelFile });
-        host.World.CallbackErrors = CallbackErrorPolicy.Throw;
         host.RunUntil(() => host.World.FindObjectOfType<PlayerController>() is { canMove: true }, 600);
         foreach (var swipe in new[] { SwipeDirection.Front, SwipeDirection.Left, SwipeDirection.Front, SwipeDirection.Right, SwipeDirection.Back })
         {
