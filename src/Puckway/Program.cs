@@ -84,18 +84,27 @@ public static class Program
         // A second game on the same folder stops before it reads anything: playing on without saving would
         // throw away whatever the player won in it, and the first game is still there to play.
         DataFolderLock? folderLock;
+        bool readOnlyFolder = false;
         var folder = DataFolder.Resolve(options.DataDir);
         try
         {
             Directory.CreateDirectory(folder);
             folderLock = DataFolderLock.TryTake(folder);
         }
+        catch (UnauthorizedAccessException e) when (Directory.Exists(folder))
+        {
+            // A folder nothing can be written to cannot be spoilt by a second game either: play goes on, the
+            // save already there stays as it is, and the store says so each time it cannot write.
+            stderr.WriteLine($"puckway: warning: the data folder {LogText.Quote(folder)} cannot be written ({LogText.Line(e.Message, LogText.QuoteLimit)}); playing on, but this run's progress is not saved");
+            folderLock = null;
+            readOnlyFolder = true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"puckway: cannot use the data folder: {LogText.Line(e.Message, LogText.QuoteLimit)}");
             return BadInput;
         }
-        if (folderLock == null)
+        if (folderLock == null && !readOnlyFolder)
         {
             stderr.WriteLine($"puckway: {DataFolderLock.InUseMessage(folder)}");
             return DataFolderInUse;

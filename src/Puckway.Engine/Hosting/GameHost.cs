@@ -73,7 +73,8 @@ public sealed class GameHost
         var folder = Hosting.DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(folder);
         var startupLog = new StartupLog();
-        var store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), startupLog);
+        var prefs = Path.Combine(folder, "prefs.json");
+        var store = options.StoreDisk is { } disk ? KeyValueStore.Open(prefs, startupLog, disk, static () => DateTime.Now) : KeyValueStore.Open(prefs, startupLog);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,

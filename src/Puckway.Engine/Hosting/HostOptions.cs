@@ -34,6 +34,9 @@ public sealed record HostOptions
     /// <summary>With <see cref="ScreenshotPath"/>: capture this frame instead of the last one.</summary>
     public long? ScreenshotAtFrame { get; init; }
 
+    /// <summary>The disk the store writes through; tests put one here that fails on demand.</summary>
+    internal Storage.IFileSystem? StoreDisk { get; init; }
+
     /// <summary>A level file to play instead of the designed levels.</summary>
     public string? LevelFile { get; init; }
 

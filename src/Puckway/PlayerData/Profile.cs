@@ -9,7 +9,7 @@ namespace Puckway.PlayerData;
 
 /// <summary>
 /// The one owner of the player's saved state. The record is loaded once when the profile is made, every
-/// change marks it dirty, and it is written at most once a frame while dirty, when the game goes to the
+/// change marks it dirty, and it is written at most once a frame while dirty (late in the frame), when the game goes to the
 /// background and when it quits. A first launch writes nothing until something changes.
 /// </summary>
 public sealed partial class Profile : Singleton<Profile>
@@ -113,7 +113,9 @@ public sealed partial class Profile : Singleton<Profile>
         world.Store.DeleteAll();
     }
 
-    protected override void OnUpdate()
+    // Late in the frame, so a change made anywhere in this frame's updates, routines and tweens reaches the store
+    // in the same frame, and so the disk within the store's write delay of the change itself.
+    protected override void OnLateUpdate()
     {
         if (!needSave) return;
         SaveData();

@@ -37,6 +37,10 @@ public sealed partial class ShopManager
                 profile.SetLook(unlock_id, category);
             }
             else profile.AddIgnore(unlock_id);
+            MoveTarget(profile, a, category);
+            // An item won (or passed over) and the next target are saved together at once.
+            profile.SaveNow();
+            return;
         }
         MoveTarget(profile, a, category);
     }

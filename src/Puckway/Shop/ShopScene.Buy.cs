@@ -59,6 +59,8 @@ public sealed partial class ShopScene
             if (popOpen && ChooseID == id) Refuse();
             return false;
         }
+        // Coins paid and an item owned must outlive a crash in the next moment.
+        profile.SaveNow();
         DesignEvents.Send(World, $"shop:buy:{id}");
         if (worn != id && ShopItemList.TryGetValue(worn, out var old)) old.ChangeSelectState(false);
         if (PopShowing && ChooseID == id)

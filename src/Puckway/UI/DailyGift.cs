@@ -108,6 +108,8 @@ public sealed class DailyGift : Component
         profile.Keys += amount[2];
         profile.ContinueDay += 1;
         profile.GetGift = true;
+        // A gift taken and then lost to a crash could be taken again, or never at all.
+        profile.SaveNow();
         DesignEvents.Send(World, "gift:claim", day);
 
         DayBtns[day - 1].SetState(GiftLabel.Claimed);

@@ -84,6 +84,7 @@ public sealed partial class ZooScene
         SoundManager.In(World)?.PlaySFX(SoundKeys.UpgradeZoo, 1f);
         Spend(profile, upgradeAmount);
         profile.UpgradeHabitatLevel(current_idExtension);
+        profile.SaveNow();
         DesignEvents.Send(World, $"zoo:upgrade:{current_idExtension}", record.levelHabitat);
         SetUpgradeInfo(record.numberOfAnimals, record.numberOfAnimalsMax, record.animalType.ToString(), record.levelHabitat);
     }

@@ -94,6 +94,8 @@ public sealed partial class ZooScene
         SoundManager.In(World)?.PlaySFX(SoundKeys.Purchase, 1f);
         SoundManager.In(World)?.PlaySFX(SoundKeys.UpgradeZoo, 1f);
         profile.UnlockExtension(id, type);
+        // The gems paid and the piece bought reach the disk together, before anything else can happen.
+        profile.SaveNow();
         DesignEvents.Send(World, $"zoo:buy:{PurchaseName(type)}", id);
         EventManager.In(World)?.PostNotification(GameEvent.OnUnlockExtension, this, id);
         // A reward that comes once the walker is offered another extension leaves that offer up.

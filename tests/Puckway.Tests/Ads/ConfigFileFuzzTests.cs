@@ -6,6 +6,7 @@ using Puckway.Engine.Hosting;
 using Puckway.Engine.Objects;
 using Puckway.Engine.Platform;
 using Puckway.Shell;
+using Puckway.Tests.Fuzzing;
 
 namespace Puckway.Tests.Ads;
 
@@ -29,7 +30,7 @@ public class ConfigFileFuzzTests
         // Each boot takes a mutation of both files: the warnings name their file, so each is judged on its own.
         var random = new Random(20260611);
         var boots = new List<(byte[] Ads, byte[] Remote)>();
-        for (int n = 0; n < 120; n++)
+        for (int n = 0, cases = FuzzRun.Cases(120); n < cases; n++)
             boots.Add((Mutate(random, Encoding.UTF8.GetBytes(SoundAds)), Mutate(random, Encoding.UTF8.GetBytes(SoundRemote))));
 
         var failures = new ConcurrentBag<string>();

@@ -6,6 +6,7 @@ using Puckway.Engine.Storage;
 using Puckway.PlayerData;
 using Puckway.Shared;
 using Puckway.Tests.Engine.Storage;
+using Puckway.Tests.Fuzzing;
 
 namespace Puckway.Tests.PlayerData;
 
@@ -33,7 +34,7 @@ public class DamagedSaveFuzzTests
     {
         var json = new JsonRecord();
         int n = 0;
-        foreach (var text in new DamagedTextFuzzer(9, SoundText(), FieldNames).Cases(3000))
+        foreach (var text in new DamagedTextFuzzer(9, SoundText(), FieldNames).Cases(FuzzRun.Cases(3000)))
         {
             var problems = new List<string>();
             UserData? data = null;
@@ -59,7 +60,7 @@ public class DamagedSaveFuzzTests
     {
         using var folder = new TempFolder();
         int n = 0;
-        foreach (var text in new DamagedTextFuzzer(11, SoundText(), FieldNames).Cases(400))
+        foreach (var text in new DamagedTextFuzzer(11, SoundText(), FieldNames).Cases(FuzzRun.Cases(400)))
         {
             var caseFolder = folder.File(n.ToString());
             var store = KeyValueStore.Open(Path.Combine(caseFolder, "prefs.json"), new LogBook(() => 0));

@@ -1,6 +1,7 @@
 using System.Text;
 using Puckway.Engine.Platform;
 using Puckway.Engine.Storage;
+using Puckway.Tests.Fuzzing;
 
 namespace Puckway.Tests.Engine.Storage;
 
@@ -13,7 +14,7 @@ public class PrefsFuzzTests
     public void The_store_reader_never_throws()
     {
         int n = 0;
-        foreach (var text in new DamagedTextFuzzer(5, Sound, new[] { "SoundOn", "VibrateOn", "user.dat" }).Cases(3000))
+        foreach (var text in new DamagedTextFuzzer(5, Sound, new[] { "SoundOn", "VibrateOn", "user.dat" }).Cases(FuzzRun.Cases(3000)))
         {
             var entries = new List<KeyValuePair<string, object>>();
             var thrown = Record.Exception(() => PrefsFormat.TryParse(text, entries, new List<string>()));
@@ -30,7 +31,7 @@ public class PrefsFuzzTests
         var fuzzer = new DamagedTextFuzzer(7, Sound, Array.Empty<string>());
         var sound = Encoding.UTF8.GetBytes(Sound);
         var moment = new DateTime(2026, 1, 2, 3, 4, 5);
-        for (int n = 0; n < 1000; n++)
+        for (int n = 0, cases = FuzzRun.Cases(1000); n < cases; n++)
         {
             var bytes = fuzzer.Bytes(sound);
             var path = folder.File($"{n}.json");
