@@ -53,7 +53,7 @@ public class UnwritableDataFolderTests
         Assert.True(host.World.Log.Contains("written again", LogLevel.Info));
     }
 
-    [Fact]
+    [ReadOnlyFolderFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task A_read_only_data_folder_gives_a_warning_plays_on_and_leaves_the_save_as_it_was()
     {
