@@ -23,6 +23,8 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly SceneRenderer scene = new();
     private readonly UiPainter ui;
+    private readonly StillFrameCheck stillCheck = new();
+    private readonly StillPicture still = new();
     private readonly WindowPlacer placer = new();
     private readonly FrameCostWindow frameTimes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -99,6 +101,12 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
 
     /// <summary>GPU meshes held now: flat as scenes come and go, since unused ones are freed.</summary>
     public int GpuMeshCount => scene.MeshCount;
+
+    /// <summary>Frames drawn (3D pass and UI) since the window opened.</summary>
+    public long RedrawnFrames { get; private set; }
+
+    /// <summary>Frames that drew what the frame before drew, shown again from its picture instead of drawn.</summary>
+    public long StillFramesShown { get; private set; }
 
     /// <summary>Render textures held now.</summary>
     public int GpuTextureCount => scene.TextureCount;
@@ -240,8 +248,15 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         scene.Capture = capture;
         ui.Capture = capture;
         scene.DrawTargets(target);
+        // A frame being copied for a replay is drawn for real, so the copy holds what the frame is made of.
+        bool same = Prepare(target) && capture == null;
         BeginDrawing();
-        DrawWorld(target);
+        if (same && still.IsHeld) ShowStill(target);
+        else
+        {
+            DrawPrepared(target, grab: same);
+            if (!same) still.Forget();
+        }
         scene.Capture = null;
         ui.Capture = null;
         if (capture != null)
@@ -269,11 +284,40 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
 
     private void DrawWorld(World target)
     {
+        Prepare(target);
+        DrawPrepared(target, grab: false);
+    }
+
+    // Builds the frame's 3D and UI lists and tells whether they draw what the last frame drew.
+    private bool Prepare(World target)
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        stillCheck.Begin(width, height);
+        if (scene.TargetsDrawn > 0) stillCheck.MarkMoving();
+        scene.PrepareScreen(target, stillCheck);
+        stillCheck.Add(ui.Prepare(target, width, height));
+        return stillCheck.End();
+    }
+
+    // The debug overlay is immediate: it draws over the picture and is never part of it.
+    private void DrawPrepared(World target, bool grab)
+    {
         scene.DrawScreen(target);
-        ui.Draw(target, GetScreenWidth(), GetScreenHeight());
+        ui.Paint();
+        if (grab) still.Grab();
         target.DrawGui();
         drawCalls = scene.DrawCalls + ui.DrawCalls;
         triangles = scene.Triangles;
+        RedrawnFrames++;
+    }
+
+    private void ShowStill(World target)
+    {
+        still.Show(GetScreenWidth(), GetScreenHeight());
+        target.DrawGui();
+        drawCalls = 1;
+        triangles = 0;
+        StillFramesShown++;
     }
 
     private unsafe void CopyPictures(FrameCapture capture)
@@ -338,6 +382,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
                 p95 = Math.Round(frameTimes.Percentile(0.95), 3),
             });
             add("drawCalls", drawCalls);
+            add("frames3d", new { drawn = RedrawnFrames, stillShown = StillFramesShown });
             add("triangles", triangles);
         }
         var placement = Placement;
@@ -357,6 +402,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         buttons?.Dispose();
         audio?.Dispose();
         audio = null;
+        still.Dispose();
         scene.Dispose();
         fonts.Dispose();
         if (IsWindowReady()) CloseWindow();
