@@ -25,11 +25,20 @@ public class StillFrameWindowTests
         return (host, backend);
     }
 
-    private static (long Drawn, long Shown) Frames(GameHost host, RaylibBackend backend, int count)
+    /// <summary>Of the next <paramref name="count"/> frames: how many painted their UI, and how many were shown whole from the last picture.</summary>
+    private static (long Painted, long Shown) Frames(GameHost host, RaylibBackend backend, int count)
     {
-        long drawn = backend.RedrawnFrames, shown = backend.StillFramesShown;
+        long painted = backend.FramesPainted, shown = backend.StillFramesShown;
         host.StepFrames(count);
-        return (backend.RedrawnFrames - drawn, backend.StillFramesShown - shown);
+        return (backend.FramesPainted - painted, backend.StillFramesShown - shown);
+    }
+
+    /// <summary>Of the next <paramref name="count"/> frames: how many drew their 3D pass, and how many showed the room's picture under the UI.</summary>
+    private static (long Drawn, long Shown) Rooms(GameHost host, RaylibBackend backend, int count)
+    {
+        long drawn = backend.RoomsDrawn, shown = backend.RoomPicturesShown + backend.StillFramesShown;
+        host.StepFrames(count);
+        return (backend.RoomsDrawn - drawn, backend.RoomPicturesShown + backend.StillFramesShown - shown);
     }
 
     [WindowFact]
@@ -44,8 +53,8 @@ public class StillFrameWindowTests
             // (a video offer asking the network again), the rest is still.
             host.StepFrames(60);
 
-            var (drawn, shown) = Frames(host, backend, 60);
-            Assert.True(shown >= 50 && drawn <= 10, $"a still shop drew {drawn} of 60 frames and showed its picture {shown} times");
+            var (painted, shown) = Frames(host, backend, 60);
+            Assert.True(shown >= 50 && painted <= 10, $"a still shop painted {painted} of 60 frames and showed its picture {shown} times");
 
             // The picture shown is the frame a full draw gives, pixel for pixel.
             AssertPictureIsTheDrawnFrame(host, backend);
@@ -54,9 +63,9 @@ public class StillFrameWindowTests
             var scroll = host.World.FindObjectOfType<ScrollRect>()!;
             float offset = scroll.Offset;
             host.Key(Key.PageDown);
-            (drawn, _) = Frames(host, backend, 30);
+            (painted, _) = Frames(host, backend, 30);
             Assert.NotEqual(offset, scroll.Offset);
-            Assert.True(drawn >= 1, "the grid moved and no frame was drawn");
+            Assert.True(painted >= 1, "the grid moved and no frame was painted");
             AssertPictureIsTheDrawnFrame(host, backend);
             host.Quit();
         }
@@ -86,8 +95,8 @@ public class StillFrameWindowTests
             host.Swipe(SwipeDirection.Front);
             Assert.True(host.RunUntil(() => host.World.FindObjectOfType<ResultScene>() is { Stage: ResultStage.RescueWaiting }, 900));
             host.StepFrames(150);
-            var (drawn, shown) = Frames(host, backend, 60);
-            Assert.True(drawn >= 58 && shown <= 2, $"the rescue face with its animal drew {drawn} of 60 frames and showed a picture {shown} times");
+            var (drawn, shown) = Rooms(host, backend, 60);
+            Assert.True(drawn >= 58 && shown <= 2, $"the end room with its animal drew {drawn} of 60 frames and showed a picture {shown} times");
             host.Quit();
         }
     }
