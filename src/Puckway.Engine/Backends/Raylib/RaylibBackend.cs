@@ -23,6 +23,10 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     private readonly FontLibrary fonts = new();
     private readonly SceneRenderer scene = new();
     private readonly UiPainter ui;
+    private readonly StillFrameCheck roomCheck = new();
+    private readonly StillFrameCheck uiCheck = new();
+    private readonly StillPicture roomPicture = new();
+    private readonly StillPicture framePicture = new();
     private readonly WindowPlacer placer = new();
     private readonly FrameCostWindow frameTimes = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -99,6 +103,18 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
 
     /// <summary>GPU meshes held now: flat as scenes come and go, since unused ones are freed.</summary>
     public int GpuMeshCount => scene.MeshCount;
+
+    /// <summary>Frames whose 3D pass was drawn on the screen since the window opened.</summary>
+    public long RoomsDrawn { get; private set; }
+
+    /// <summary>Frames whose 3D pass was the same as the frame before: its picture was shown under the UI instead.</summary>
+    public long RoomPicturesShown { get; private set; }
+
+    /// <summary>Frames whose UI was painted (over a room drawn or shown from its picture).</summary>
+    public long FramesPainted { get; private set; }
+
+    /// <summary>Frames that drew what the frame before drew, shown again whole from its picture instead of drawn.</summary>
+    public long StillFramesShown { get; private set; }
 
     /// <summary>Render textures held now.</summary>
     public int GpuTextureCount => scene.TextureCount;
@@ -240,8 +256,12 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         scene.Capture = capture;
         ui.Capture = capture;
         scene.DrawTargets(target);
+        // A frame being copied for a replay is drawn for real, so the copy holds what the frame is made of.
+        var (roomSame, uiSame) = Prepare(target);
+        roomSame &= capture == null;
         BeginDrawing();
-        DrawWorld(target);
+        if (roomSame && uiSame && framePicture.IsHeld) ShowStill(target);
+        else DrawPrepared(target, roomSame, uiSame);
         scene.Capture = null;
         ui.Capture = null;
         if (capture != null)
@@ -269,11 +289,57 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
 
     private void DrawWorld(World target)
     {
-        scene.DrawScreen(target);
-        ui.Draw(target, GetScreenWidth(), GetScreenHeight());
+        Prepare(target);
+        DrawPrepared(target, roomSame: false, uiSame: false);
+    }
+
+    // Builds the frame's 3D and UI lists and tells, for each, whether it draws what the last frame's drew. A
+    // picture a render target holds may have changed whenever a camera drew into one: the UI showing it is not the same.
+    private (bool RoomSame, bool UiSame) Prepare(World target)
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        roomCheck.Begin(width, height);
+        scene.PrepareScreen(target, roomCheck);
+        bool roomSame = roomCheck.End();
+        uiCheck.Begin(width, height);
+        if (scene.TargetsDrawn > 0) uiCheck.MarkMoving();
+        uiCheck.Add(ui.Prepare(target, width, height));
+        return (roomSame, uiCheck.End());
+    }
+
+    // A room the same as last frame's is shown from its picture (taken the first frame it stood still) under a UI
+    // that moves; a whole frame the same is taken too, for the frames after it. The debug overlay is immediate:
+    // it draws over the pictures and is never part of them.
+    private void DrawPrepared(World target, bool roomSame, bool uiSame)
+    {
+        if (roomSame && roomPicture.IsHeld)
+        {
+            roomPicture.Show(GetScreenWidth(), GetScreenHeight());
+            RoomPicturesShown++;
+        }
+        else
+        {
+            scene.DrawScreen(target);
+            RoomsDrawn++;
+            if (roomSame) roomPicture.Grab();
+            else roomPicture.Forget();
+        }
+        ui.Paint();
+        if (roomSame && uiSame) framePicture.Grab();
+        else framePicture.Forget();
         target.DrawGui();
         drawCalls = scene.DrawCalls + ui.DrawCalls;
         triangles = scene.Triangles;
+        FramesPainted++;
+    }
+
+    private void ShowStill(World target)
+    {
+        framePicture.Show(GetScreenWidth(), GetScreenHeight());
+        target.DrawGui();
+        drawCalls = scene.DrawCalls + 1;
+        triangles = scene.Triangles;
+        StillFramesShown++;
     }
 
     private unsafe void CopyPictures(FrameCapture capture)
@@ -338,6 +404,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
                 p95 = Math.Round(frameTimes.Percentile(0.95), 3),
             });
             add("drawCalls", drawCalls);
+            add("stillFrames", new { roomsDrawn = RoomsDrawn, roomPicturesShown = RoomPicturesShown, painted = FramesPainted, wholeFramesShown = StillFramesShown });
             add("triangles", triangles);
         }
         var placement = Placement;
@@ -357,6 +424,8 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         buttons?.Dispose();
         audio?.Dispose();
         audio = null;
+        roomPicture.Dispose();
+        framePicture.Dispose();
         scene.Dispose();
         fonts.Dispose();
         if (IsWindowReady()) CloseWindow();

@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly RenderFrame frame = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<RenderFrame> screenFrames = new();
+    private int screenFrameCount;
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly EngineMesh[] particleMeshes = Enum.GetValues<ParticleLook>().Select(ParticleLookMeshes.Build).ToArray();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[1024];
@@ -35,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     private int plainLightDir, plainLightColor, plainAmbient;
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Cameras drawn into render targets this frame: a picture the UI shows may have changed.</summary>
+    public int TargetsDrawn { get; private set; }
 
     /// <summary>Triangles sent by the 3D pass this frame (before back faces are culled; particles and texts left out).</summary>
     public int Triangles { get; private set; }
@@ -80,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        TargetsDrawn = 0;
         ReleaseUnused(world);
         world.Rendering.GetCamerasInDrawOrder(cameras);
         foreach (var camera in cameras)
@@ -87,19 +93,40 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.TargetTexture is not { } target) continue;
             if (!TryGetTargetTexture(target, out var texture)) continue;
             BeginTextureMode(texture);
-            DrawCamera(world, camera, clear: true);
+            world.Rendering.BuildFrame(camera, frame);
+            DrawCamera(world, camera, frame, clear: true);
             EndTextureMode();
+            TargetsDrawn++;
         }
     }
 
-    /// <summary>Draws the screen cameras, the first one clearing the screen.</summary>
-    public void DrawScreen(World world)
+    /// <summary>
+    /// Builds what each screen camera sees this frame, for <see cref="DrawScreen"/>, and tells
+    /// <paramref name="check"/> about it (live particles count as moving). Call after <see cref="DrawTargets"/>.
+    /// </summary>
+    public void PrepareScreen(World world, StillFrameCheck check)
     {
-        bool cleared = false;
+        screenFrameCount = 0;
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture != null) continue;
-            DrawCamera(world, camera, clear: !cleared);
+            if (screenFrameCount == screenFrames.Count) screenFrames.Add(new RenderFrame());
+            var prepared = screenFrames[screenFrameCount++];
+            world.Rendering.BuildFrame(camera, prepared);
+            check.Add(prepared);
+            if (HasLiveParticles(world, camera)) check.MarkMoving();
+        }
+    }
+
+    /// <summary>Draws the screen cameras prepared by <see cref="PrepareScreen"/>, the first one clearing the screen.</summary>
+    public void DrawScreen(World world)
+    {
+        bool cleared = false;
+        for (int i = 0; i < screenFrameCount; i++)
+        {
+            var prepared = screenFrames[i];
+            if (prepared.Camera == null) continue;
+            DrawCamera(world, prepared.Camera, prepared, clear: !cleared);
             cleared = true;
         }
         if (!cleared) ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
@@ -133,9 +160,17 @@ internal sealed class SceneRenderer : IDisposable
         targets.ReleaseUnused(sweep.Targets);
     }
 
-    private unsafe void DrawCamera(World world, Camera camera, bool clear)
+    private static bool HasLiveParticles(World world, Camera camera)
     {
-        world.Rendering.BuildFrame(camera, frame);
+        var components = world.Lifecycle.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem ps && ps.IsActiveAndEnabled && ps.ParticleCount > 0 && camera.CullingMask.Contains(ps.SceneObject.Layer))
+                return true;
+        return false;
+    }
+
+    private unsafe void DrawCamera(World world, Camera camera, RenderFrame frame, bool clear)
+    {
         Triangles += frame.TriangleCount;
         if (clear) ClearBackground(ToRaylib(frame.ClearColor));
 

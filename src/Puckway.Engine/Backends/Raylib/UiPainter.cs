@@ -33,11 +33,24 @@ internal sealed class UiPainter : ITextMeasurer
 
     public float LineHeight(float pixelSize) => pixelSize * 1.17f;
 
-    public void Draw(World world, int width, int height)
+    /// <summary>Builds this frame's draw list for a window of the given size, for <see cref="Paint"/>.</summary>
+    public IReadOnlyList<UiDrawCommand> Prepare(World world, int width, int height)
     {
         screenHeight = height;
         DrawCalls = 0;
         world.Ui.BuildDrawList(width, height, commands);
+        return commands;
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        Prepare(world, width, height);
+        Paint();
+    }
+
+    /// <summary>Draws the list <see cref="Prepare"/> built.</summary>
+    public void Paint()
+    {
         Capture?.Ui.AddRange(commands);
         // Each change of scissor flushes Raylib's batch: consecutive commands with the same clip (a list's rows
         // under its mask) share one.
