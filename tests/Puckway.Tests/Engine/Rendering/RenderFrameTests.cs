@@ -124,7 +124,7 @@ public class RenderFrameTests
     }
 
     [Fact]
-    public void Boxes_that_cannot_merge_are_drawn_as_instances_and_faces_only_cancel_within_a_layer()
+    public void Static_meshes_of_any_shape_merge_per_layer_and_faces_only_cancel_within_a_layer()
     {
         var world = NewWorld();
         var camera = AddCamera(world, new Vector3(0, 5, -10));
@@ -137,9 +137,12 @@ public class RenderFrameTests
         AddRenderer(world, "Moving", box, mat, new Vector3(0, 1, 0));
 
         var frame = Build(world, camera);
-        Assert.Equal(3, frame.InstanceCount);
+        Assert.Equal(1, frame.InstanceCount);
         Assert.Equal(2, frame.StaticBatches.Count);
-        Assert.All(frame.StaticBatches, b => Assert.Equal(12, b.Mesh.TriangleCount));
+        var wall = Assert.Single(frame.StaticBatches, b => b.Layer == Layers.Wall);
+        Assert.Equal(12, wall.Mesh.TriangleCount);
+        var ground = Assert.Single(frame.StaticBatches, b => b.Layer != Layers.Wall);
+        Assert.Equal(12 + 12 + Mesh.Wedge(Vector3.One).TriangleCount, ground.Mesh.TriangleCount);
 
         camera.CullingMask = ~(1 << Layers.Wall);
         Assert.Single(Build(world, camera).StaticBatches);
