@@ -1,7 +1,6 @@
 using Puckway.Bench.Baseline;
 using Puckway.Engine.Hosting;
 using Puckway.Engine.Objects;
-using Puckway.Engine.Rendering;
 using Puckway.Play;
 
 namespace Puckway.Tests.Window;
@@ -31,6 +30,8 @@ public class StaticBatchWindowTests
         Assert.True(batched.StackAfter > batched.StackAtStart, $"the later swipes picked up no tile ({batched.StackAtStart} → {batched.StackAfter})");
         Assert.Equal((plain.StackAtStart, plain.StackAfter), (batched.StackAtStart, batched.StackAfter));
         Assert.Equal(0, plain.BatchesAtStart);
+        // Nothing merged moves while the level is played: a batch rebuilt on every swipe would cost more than it saves.
+        Assert.Equal(0, batched.Rebuilds);
 
         for (int i = 0; i < batched.Shots.Length; i++)
         {
@@ -42,7 +43,7 @@ public class StaticBatchWindowTests
         }
     }
 
-    private sealed record Outcome(string[] Shots, int BatchesAtStart, int DrawCallsAtStart, int StackAtStart, int StackAfter);
+    private sealed record Outcome(string[] Shots, int BatchesAtStart, int StackAtStart, int StackAfter, int Rebuilds);
 
     private static Outcome Play(bool batching)
     {
@@ -54,19 +55,17 @@ public class StaticBatchWindowTests
         string tag = batching ? "batched" : "plain";
         var shots = new[] { Path.Combine(ShotFolder, $"level35-start-{tag}.png"), Path.Combine(ShotFolder, $"level35-later-{tag}.png") };
 
-        var capture = new FrameCapture();
-        run.Backend.CaptureNextFrame(capture);
         run.Host.Step();
         Assert.True(run.Backend.TrySaveScreenshot(shots[0]));
         int batches = world.Rendering.StaticBatches.Count;
-        int drawCalls = capture.MeshDraws;
+        int rebuilds = world.Rendering.StaticRebuildCount;
         int stackAtStart = Stack(world);
 
         var script = InputScript.Parse(LaterSwipes, "later");
         Assert.True(ScriptRunner.Run(script, run.Host).Succeeded);
         run.Host.Step();
         Assert.True(run.Backend.TrySaveScreenshot(shots[1]));
-        return new Outcome(shots, batches, drawCalls, stackAtStart, Stack(world));
+        return new Outcome(shots, batches, stackAtStart, Stack(world), world.Rendering.StaticRebuildCount - rebuilds);
     }
 
     private static int Stack(Puckway.Engine.World world) => world.FindObjectOfType<PlayerController>()?.platformsParent.Alive()?.ChildCount ?? -1;
