@@ -62,7 +62,10 @@ public class MomentFeedbackTests
     {
         var host = Boot(RepoFiles.Find("content/levels/level001.txt"));
         var hints = host.World.FindObjectOfType<HintFinder>()!;
-        host.Key(Key.H);
+        // Frame by frame from the press: a hint from the level's table answers at once, within the key's own frames.
+        host.World.Input.InjectKeyDown(Key.H);
+        host.Step();
+        host.World.Input.InjectKeyUp(Key.H);
         var clock = Stopwatch.StartNew();
         while (hints.State == "thinking" && clock.Elapsed < TimeSpan.FromSeconds(90))
         {
@@ -72,7 +75,7 @@ public class MomentFeedbackTests
         Assert.Equal("swipe", hints.State);
         host.Step();
         var look = host.World.FindObjectOfType<HintArrow>()!.Transform.Find("Look")!;
-        Assert.True(look.LocalScale.X < 0.5f, "a new hint starts small");
+        Assert.True(look.LocalScale.X < 0.5f, $"a new hint starts small, not at {look.LocalScale.X} (frame {host.World.Time.FrameCount})");
         host.StepFrames(30);
         Assert.Equal(1f, look.LocalScale.X, 0.01f);
         Assert.Equal(1, Sounds(host, SoundKeys.HintShow));
