@@ -116,8 +116,16 @@ internal sealed class StaticBatcher
         foreach (var (layer, material, _, builder, count) in open)
         {
             if (builder.VertexCount == 0) continue;
-            if (batchCount == batches.Count) batches.Add(new StaticBatch());
-            var batch = batches[batchCount++];
+            // Each rebuild makes new meshes and lets the old ones go: an old one kept for another scene's batch
+            // would hold its GPU copy on in a batch the camera may never draw.
+            var batch = new StaticBatch();
+            if (batchCount == batches.Count) batches.Add(batch);
+            else
+            {
+                batches[batchCount].Mesh.Dispose();
+                batches[batchCount] = batch;
+            }
+            batchCount++;
             batch.Layer = layer;
             batch.Material = material;
             batch.RendererCount = count;
