@@ -6,6 +6,7 @@ namespace Puckway.Engine.Rendering;
 public sealed class InstanceGroup
 {
     private Matrix4x4[] transforms = new Matrix4x4[16];
+    private float[] depths = new float[16];
 
     internal InstanceGroup() => Mesh = null!;
 
@@ -24,6 +25,19 @@ public sealed class InstanceGroup
         Mesh = mesh;
         Color = color;
         Count = 0;
+    }
+
+    /// <summary>Depth along the view of the nearest instance's origin, once sorted.</summary>
+    public float NearestDepth { get; private set; }
+
+    /// <summary>Orders the instances nearest first, so the rasteriser rejects the pixels they hide behind them.</summary>
+    internal void SortFrontToBack(Vector3 eye, Vector3 forward)
+    {
+        if (depths.Length < Count) depths = new float[transforms.Length];
+        for (int i = 0; i < Count; i++)
+            depths[i] = Vector3.Dot(transforms[i].Translation - eye, forward);
+        Array.Sort(depths, transforms, 0, Count);
+        NearestDepth = Count > 0 ? depths[0] : float.MaxValue;
     }
 
     internal void Add(in Matrix4x4 transform)

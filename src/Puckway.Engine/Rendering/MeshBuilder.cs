@@ -43,7 +43,14 @@ public sealed class MeshBuilder
         return Math.Clamp(needed, floor, segments);
     }
 
-    public MeshBuilder AddBox(Vector3 size, Color color, Vector3 position = default, Vector3 eulerDegrees = default)
+    public MeshBuilder AddBox(Vector3 size, Color color, Vector3 position = default, Vector3 eulerDegrees = default) =>
+        AddBox(size, color, BoxFaces.All, position, eulerDegrees);
+
+    /// <summary>
+    /// A box with only some of its faces: the ones a neighbour covers are never seen, and leaving them out
+    /// saves the rasteriser their pixels.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 size, Color color, BoxFaces faces, Vector3 position = default, Vector3 eulerDegrees = default)
     {
         RequirePositive(size);
         int start = VertexCount;
@@ -53,6 +60,7 @@ public sealed class MeshBuilder
         {
             for (int sign = -1; sign <= 1; sign += 2)
             {
+                if (((int)faces & (1 << (axis * 2 + (sign > 0 ? 1 : 0)))) == 0) continue;
                 int u = (axis + 1) % 3, v = (axis + 2) % 3;
                 for (int k = 0; k < 4; k++)
                 {

@@ -13,6 +13,10 @@ public sealed class RenderFrame
     private readonly List<InstanceGroup> spareGroups = new();
     private readonly Dictionary<(Mesh, Color), InstanceGroup> groupIndex = new();
     private readonly List<StaticBatch> batches = new();
+    private readonly List<StaticBatch> sortedBatches = new();
+    private readonly List<float> batchDepths = new();
+    private readonly List<int> batchOrder = new();
+    private Comparison<int>? byBatchDepth;
     private readonly List<WorldTextItem> texts = new();
 
     public Camera? Camera { get; private set; }
@@ -91,6 +95,33 @@ public sealed class RenderFrame
     {
         batches.Add(batch);
         TriangleCount += batch.Mesh.TriangleCount;
+    }
+
+    /// <summary>
+    /// Puts what is near the eye first: each group's instances, the groups by their nearest instance, and the
+    /// opaque batches by their nearest corner (translucent ones keep their place at the end, as blending needs).
+    /// A software rasteriser then skips shading most of the floor and walls the pieces on them cover.
+    /// </summary>
+    internal void SortFrontToBack(Vector3 eye, Vector3 forward)
+    {
+        foreach (var group in groups) group.SortFrontToBack(eye, forward);
+        groups.Sort(static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth));
+        batchDepths.Clear();
+        foreach (var batch in batches)
+        {
+            var b = batch.Bounds;
+            float reach = Vector3.Dot(b.Extents, Vector3.Abs(forward));
+            bool translucent = batch.Material.Color.A < 1f;
+            batchDepths.Add(translucent ? float.MaxValue : Vector3.Dot(b.Center - eye, forward) - reach);
+        }
+        batchOrder.Clear();
+        for (int i = 0; i < batches.Count; i++) batchOrder.Add(i);
+        // A stable order: ties (the translucent ones) keep the order they came in.
+        batchOrder.Sort(byBatchDepth ??= (x, y) => { int c = batchDepths[x].CompareTo(batchDepths[y]); return c != 0 ? c : x.CompareTo(y); });
+        sortedBatches.Clear();
+        foreach (int i in batchOrder) sortedBatches.Add(batches[i]);
+        batches.Clear();
+        batches.AddRange(sortedBatches);
     }
 
     internal void AddText(in WorldTextItem item) => texts.Add(item);

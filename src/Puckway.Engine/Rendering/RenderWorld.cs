@@ -14,6 +14,7 @@ public sealed class RenderWorld
     private readonly List<StaticBatch> staticBatches = new();
     private readonly StaticBatcher batcher = new();
     private bool staticDirty;
+    private bool staticBatching = true;
 
     internal RenderWorld() { }
 
@@ -21,6 +22,19 @@ public sealed class RenderWorld
 
     /// <summary>Leave out renderers and batches whose bounds lie outside the camera's view.</summary>
     public bool FrustumCulling { get; set; } = true;
+
+    /// <summary>Draw what is nearest the camera first (the picture is the same; fewer pixels are shaded twice).</summary>
+    public bool FrontToBack { get; set; } = true;
+
+    /// <summary>
+    /// Merge static renderers into batches. Off, every renderer is drawn as an instance: the picture is the
+    /// same, which is what a test compares.
+    /// </summary>
+    public bool StaticBatching
+    {
+        get => staticBatching;
+        set { if (staticBatching != value) { staticBatching = value; staticDirty = true; } }
+    }
 
     /// <summary>Enabled renderers. Removal moves the last one into the gap, so the order is stable but not creation order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
@@ -89,12 +103,12 @@ public sealed class RenderWorld
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || mesh.IsDisposed) continue;
             if (r.InStaticBatch)
             {
-                if (r.BatchedMeshVersion != mesh.Version) staticDirty = true;
+                if (mesh == null || mesh.IsDisposed || r.BatchedMeshVersion != mesh.Version) staticDirty = true;
                 continue;
             }
+            if (mesh == null || mesh.IsDisposed) continue;
             if (!mask.Contains(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorld;
             if (cull && !frustum.Intersects(mesh.Bounds.Transform(world)))
@@ -112,6 +126,7 @@ public sealed class RenderWorld
             frame.AddBatch(batch);
         }
 
+        if (FrontToBack) frame.SortFrontToBack(camera.Transform.Position, Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation));
         AddTexts(camera, frame, cull, frustum);
     }
 
@@ -168,7 +183,7 @@ public sealed class RenderWorld
     {
         if (!staticDirty) return;
         staticDirty = false;
-        batcher.Rebuild(renderers, staticBatches);
+        batcher.Rebuild(renderers, staticBatches, staticBatching);
     }
 
     internal void Register(MeshRenderer r)

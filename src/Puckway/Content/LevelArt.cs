@@ -230,14 +230,24 @@ public sealed class LevelArt
         .AddSphere(0.1f, 4, 6, Color.FromHex("#E07A5F"), new Vector3(-0.22f, 1.32f, -0.2f))
         .AddSphere(0.1f, 4, 6, Color.FromHex("#E07A5F"), new Vector3(0.22f, 1.32f, -0.2f)));
 
-    /// <summary>The floor of one pattern: a checker of slabs, one per cell that has floor.</summary>
+    /// <summary>
+    /// The floor of one pattern: a checker of slabs, one per cell that has floor. A side two slabs share lies
+    /// inside the floor and is left out; only the rim and the edges of holes keep theirs.
+    /// </summary>
     public static Mesh Floor(string name, IEnumerable<(int X, int Z)> cells, float depth = 0.3f)
     {
         var b = new MeshBuilder();
-        foreach (var (x, z) in cells)
+        var all = cells.ToList();
+        var has = all.ToHashSet();
+        foreach (var (x, z) in all)
         {
             var shade = ((x + z) & 1) == 0 ? Color.White : new Color(0.9f, 0.9f, 0.9f);
-            b.AddBox(new Vector3(1f, depth, 1f), shade, new Vector3(x, -depth / 2, z + 0.5f));
+            var faces = BoxFaces.Top | BoxFaces.Bottom;
+            if (!has.Contains((x - 1, z))) faces |= BoxFaces.Left;
+            if (!has.Contains((x + 1, z))) faces |= BoxFaces.Right;
+            if (!has.Contains((x, z - 1))) faces |= BoxFaces.Back;
+            if (!has.Contains((x, z + 1))) faces |= BoxFaces.Front;
+            b.AddBox(new Vector3(1f, depth, 1f), shade, faces, new Vector3(x, -depth / 2, z + 0.5f));
         }
         return b.Build(name);
     }

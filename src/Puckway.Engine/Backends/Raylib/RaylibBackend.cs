@@ -52,11 +52,13 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
     private int triangles;
     private int peakMeshes;
     private int peakTextures;
+    private readonly Multisampling multisampling;
 
     public RaylibBackend(int width, int height, string title = "Puckway", string? iconPath = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        multisampling = Multisampling.Decide();
+        SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling.On ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(Math.Max(width, HostOptions.MinWindowWidth), Math.Max(height, HostOptions.MinWindowHeight), title);
         SetWindowMinSize(HostOptions.MinWindowWidth, HostOptions.MinWindowHeight);
         SetIcon(iconPath);
@@ -142,6 +144,7 @@ public sealed class RaylibBackend : IBackend, IWindowCapture, IDisposable
         gamepad = new RaylibGamepad(target.Log);
         audio = RaylibAudioDevice.TryOpen(() => target.Time.RealTime, target.Log);
         if (audio != null) target.Audio.UseDevice(audio);
+        target.Log.Info($"window: {multisampling}");
         if (!fonts.HasSystemFont) target.Log.Warning("no system TTF font found; text uses the built-in font");
         if (buttons == null) target.Log.Warning($"window: mouse buttons are read once a frame, so a very quick click can be missed ({buttonsProblem})");
     }

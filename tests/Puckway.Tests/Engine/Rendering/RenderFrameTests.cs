@@ -119,12 +119,14 @@ public class RenderFrameTests
             for (int z = 0; z < 10; z++)
                 StaticBox(world, box, mat, new Vector3(x * 0.1f * 10f, 0, z));   // float grid steps still meet
 
-        var batch = Assert.Single(Build(world, camera).StaticBatches);
-        Assert.Equal((100 + 100 + 40) * 2, batch.Mesh.TriangleCount);
+        // Cut into chunks of the ground so a camera can leave some out, with no face left where two chunks meet.
+        var batches = Build(world, camera).StaticBatches;
+        Assert.Equal(4, batches.Count);
+        Assert.Equal((100 + 100 + 40) * 2, batches.Sum(b => b.Mesh.TriangleCount));
     }
 
     [Fact]
-    public void Boxes_that_cannot_merge_are_drawn_as_instances_and_faces_only_cancel_within_a_layer()
+    public void Static_meshes_of_any_shape_merge_per_layer_and_faces_only_cancel_within_a_layer()
     {
         var world = NewWorld();
         var camera = AddCamera(world, new Vector3(0, 5, -10));
@@ -137,12 +139,13 @@ public class RenderFrameTests
         AddRenderer(world, "Moving", box, mat, new Vector3(0, 1, 0));
 
         var frame = Build(world, camera);
-        Assert.Equal(3, frame.InstanceCount);
-        Assert.Equal(2, frame.StaticBatches.Count);
-        Assert.All(frame.StaticBatches, b => Assert.Equal(12, b.Mesh.TriangleCount));
+        Assert.Equal(1, frame.InstanceCount);
+        var wall = Assert.Single(frame.StaticBatches, b => b.Layer == Layers.Wall);
+        Assert.Equal(12, wall.Mesh.TriangleCount);
+        Assert.Equal(12 + 12 + Mesh.Wedge(Vector3.One).TriangleCount, frame.StaticBatches.Where(b => b.Layer != Layers.Wall).Sum(b => b.Mesh.TriangleCount));
 
         camera.CullingMask = ~(1 << Layers.Wall);
-        Assert.Single(Build(world, camera).StaticBatches);
+        Assert.DoesNotContain(Build(world, camera).StaticBatches, b => b.Layer == Layers.Wall);
     }
 
     [Fact]
